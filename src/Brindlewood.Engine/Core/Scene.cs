@@ -1,0 +1,323 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Brindlewood.Engine.Core;
+
+/// <summary>
+/// The objects of one game: root objects in order, the per-frame component lists and the end-of-frame destroy queue.
+/// </summary>
+public sealed class Scene
+{
+    private static readonly ConcurrentDictionary<(Type, string), bool> OverrideCache = new();
+
+    private readonly List<GameObject> roots = [];
+    private readonly UpdateList updates = new(c => c.UpdateSlot, (c, s) => c.UpdateSlot = s);
+    private readonly UpdateList fixedUpdates = new(c => c.FixedUpdateSlot, (c, s) => c.FixedUpdateSlot = s);
+    private readonly UpdateList lateUpdates = new(c => c.LateUpdateSlot, (c, s) => c.LateUpdateSlot = s);
+    private readonly List<Component> pendingStarts = [];
+    private readonly List<Component> startBatch = [];
+    private readonly List<GameObject> pendingDestroys = [];
+
+    internal Scene(GameHost host) => Host = host;
+
+    public GameHost Host { get; }
+
+    public IReadOnlyList<GameObject> RootObjects => roots;
+
+    /// <summary>Makes an active, empty object, as a root or under <paramref name="parent"/> (local position zero).</summary>
+    public GameObject CreateObject(string name, Transform? parent = null)
+    {
+        var go = new GameObject(this, name);
+        roots.Add(go);
+        if (parent is not null)
+        {
+            go.Transform.SetParent(parent, worldPositionStays: false);
+        }
+        else
+        {
+            go.RefreshActiveState();
+        }
+
+        return go;
+    }
+
+    /// <summary>Builds a template under <paramref name="parent"/>; its components wake once the whole recipe has run.</summary>
+    public GameObject Instantiate(Template template, Transform? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        var go = new GameObject(this, template.Name);
+        go.Suspend();
+        roots.Add(go);
+        if (parent is not null)
+        {
+            go.Transform.SetParent(parent, worldPositionStays: false);
+        }
+
+        template.Build(go);
+        go.Resume();
+        return go;
+    }
+
+    /// <summary>Builds a typed template and answers the component of its root.</summary>
+    public T Instantiate<T>(Template<T> template, Transform? parent = null) where T : Component
+    {
+        var go = Instantiate((Template)template, parent);
+        return go.GetComponent<T>() ?? throw new InvalidOperationException($"Template '{template.Name}' built no {typeof(T).Name} on its root.");
+    }
+
+    /// <summary>Requests removal of the object and its children at the end of the frame.</summary>
+    public void Destroy(GameObject obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        if (obj.IsDestroyRequested || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        obj.IsDestroyRequested = true;
+        pendingDestroys.Add(obj);
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var root in roots)
+        {
+            var found = root.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var result = new List<T>();
+        foreach (var root in roots.ToArray())
+        {
+            root.GetComponentsInChildren(result, includeInactive);
+        }
+
+        return result;
+    }
+
+    /// <summary>The first root object with that name, or one reached by a path "Root/Child/...".</summary>
+    public GameObject? Find(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        var slash = path.IndexOf('/', StringComparison.Ordinal);
+        var rootName = slash < 0 ? path : path[..slash];
+        foreach (var root in roots)
+        {
+            if (root.Name == rootName)
+            {
+                return slash < 0 ? root : root.Transform.Find(path[(slash + 1)..])?.GameObject;
+            }
+        }
+
+        return null;
+    }
+
+    internal int RootIndexOf(GameObject go) => roots.IndexOf(go);
+
+    internal void AddRoot(GameObject go) => roots.Add(go);
+
+    internal void RemoveRoot(GameObject go) => roots.Remove(go);
+
+    internal void MoveRoot(GameObject go, int index)
+    {
+        roots.Remove(go);
+        roots.Insert(Math.Clamp(index, 0, roots.Count), go);
+    }
+
+    internal void Register(Component c)
+    {
+        var type = c.GetType();
+        if (Overrides(type, nameof(Component.Update)))
+        {
+            updates.Add(c);
+        }
+
+        if (Overrides(type, nameof(Component.FixedUpdate)))
+        {
+            fixedUpdates.Add(c);
+        }
+
+        if (Overrides(type, nameof(Component.LateUpdate)))
+        {
+            lateUpdates.Add(c);
+        }
+
+        if (!c.HasStarted)
+        {
+            pendingStarts.Add(c);
+        }
+    }
+
+    internal void Unregister(Component c)
+    {
+        updates.Remove(c);
+        fixedUpdates.Remove(c);
+        lateUpdates.Remove(c);
+    }
+
+    /// <summary>Calls Start on every component enabled since the last call, in the order they were enabled.</summary>
+    internal void RunPendingStarts()
+    {
+        while (pendingStarts.Count > 0)
+        {
+            startBatch.AddRange(pendingStarts);
+            pendingStarts.Clear();
+            foreach (var c in startBatch)
+            {
+                if (c.IsActiveAndEnabled)
+                {
+                    c.RunStart();
+                }
+            }
+
+            startBatch.Clear();
+        }
+    }
+
+    internal void RunFixedUpdate() => fixedUpdates.Run(static c => c.FixedUpdate());
+
+    internal void RunUpdate() => updates.Run(static c => c.Update());
+
+    internal void RunLateUpdate() => lateUpdates.Run(static c => c.LateUpdate());
+
+    /// <summary>Removes every object destroyed this frame, including those destroyed by OnDestroy callbacks.</summary>
+    internal void FlushDestroyed()
+    {
+        for (var i = 0; i < pendingDestroys.Count; i++)
+        {
+            DestroyNow(pendingDestroys[i]);
+        }
+
+        pendingDestroys.Clear();
+    }
+
+    /// <summary>Destroys everything at once (the game is shutting down).</summary>
+    internal void DestroyAll()
+    {
+        foreach (var root in roots.ToArray())
+        {
+            DestroyNow(root);
+        }
+
+        FlushDestroyed();
+    }
+
+    private void DestroyNow(GameObject go)
+    {
+        if (go.IsDestroyed)
+        {
+            return;
+        }
+
+        go.DestroyComponents();
+        foreach (var child in go.Transform.Children.ToArray())
+        {
+            DestroyNow(child.GameObject);
+        }
+
+        if (go.Transform.Parent is null)
+        {
+            roots.Remove(go);
+        }
+        else
+        {
+            go.Transform.DetachFromParentForDestroy();
+        }
+
+        go.IsDestroyed = true;
+        go.IsDestroyRequested = true;
+    }
+
+    private static bool Overrides(Type type, string method) =>
+        OverrideCache.GetOrAdd((type, method), static key =>
+        {
+            var m = key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+            return m is not null && m.DeclaringType != typeof(Component);
+        });
+
+    /// <summary>A list that tolerates removal while it is being walked: removed entries leave holes that are closed afterwards.</summary>
+    private sealed class UpdateList(Func<Component, int> getSlot, Action<Component, int> setSlot)
+    {
+        private readonly List<Component?> items = [];
+        private int holes;
+        private int walking;
+
+        public void Add(Component c)
+        {
+            if (getSlot(c) >= 0)
+            {
+                return;
+            }
+
+            setSlot(c, items.Count);
+            items.Add(c);
+        }
+
+        public void Remove(Component c)
+        {
+            var slot = getSlot(c);
+            if (slot < 0)
+            {
+                return;
+            }
+
+            items[slot] = null;
+            setSlot(c, -1);
+            holes++;
+        }
+
+        public void Run(Action<Component> call)
+        {
+            if (walking == 0 && holes > 0)
+            {
+                Compact();
+            }
+
+            walking++;
+            try
+            {
+                var count = items.Count;
+                for (var i = 0; i < count; i++)
+                {
+                    var c = items[i];
+                    if (c is not null && c.HasStarted)
+                    {
+                        call(c);
+                    }
+                }
+            }
+            finally
+            {
+                walking--;
+            }
+        }
+
+        private void Compact()
+        {
+            var write = 0;
+            for (var read = 0; read < items.Count; read++)
+            {
+                var c = items[read];
+                if (c is null)
+                {
+                    continue;
+                }
+
+                items[write] = c;
+                setSlot(c, write);
+                write++;
+            }
+
+            items.RemoveRange(write, items.Count - write);
+            holes = 0;
+        }
+    }
+}

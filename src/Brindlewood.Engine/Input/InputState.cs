@@ -1,0 +1,106 @@
+using System.Numerics;
+
+namespace Brindlewood.Engine.Input;
+
+/// <summary>
+/// Pointer and keys of one game, fed by the host (or a test script) between frames. A press and a release that arrive
+/// within one frame are spread over two frames, so a quick click is still seen as press, then release.
+/// </summary>
+public sealed class InputState
+{
+    private readonly Queue<bool> pointerTransitions = new();
+    private readonly HashSet<Key> held = [];
+    private readonly HashSet<Key> pressedThisFrame = [];
+    private readonly HashSet<Key> releasedThisFrame = [];
+    private readonly Queue<(Key Key, bool Down)> keyEvents = new();
+    private readonly List<char> typed = [];
+    private readonly List<char> typedThisFrame = [];
+    private Vector2 pendingPosition;
+    private float pendingScroll;
+
+    /// <summary>Pointer position in window pixels, origin at the top-left corner.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>The primary button went down this frame.</summary>
+    public bool PointerPressed { get; private set; }
+
+    /// <summary>The primary button is down (also in the frame it went down).</summary>
+    public bool PointerHeld { get; private set; }
+
+    /// <summary>The primary button went up this frame.</summary>
+    public bool PointerReleased { get; private set; }
+
+    /// <summary>Scroll wheel movement this frame (positive scrolls up).</summary>
+    public float ScrollDelta { get; private set; }
+
+    /// <summary>Characters typed this frame, in order.</summary>
+    public IReadOnlyList<char> TypedCharacters => typedThisFrame;
+
+    public bool IsKeyHeld(Key key) => held.Contains(key);
+
+    public bool WasKeyPressed(Key key) => pressedThisFrame.Contains(key);
+
+    public bool WasKeyReleased(Key key) => releasedThisFrame.Contains(key);
+
+    /// <summary>Host side: the pointer moved to a window pixel position.</summary>
+    public void MovePointer(Vector2 position) => pendingPosition = position;
+
+    /// <summary>Host side: the primary button changed state.</summary>
+    public void SetPointerButton(bool down)
+    {
+        var last = pointerTransitions.Count > 0 ? pointerTransitions.Last() : PointerHeld;
+        if (last != down)
+        {
+            pointerTransitions.Enqueue(down);
+        }
+    }
+
+    public void Scroll(float delta) => pendingScroll += delta;
+
+    public void SetKey(Key key, bool down) => keyEvents.Enqueue((key, down));
+
+    public void TypeCharacter(char c) => typed.Add(c);
+
+    /// <summary>Turns what arrived since the last frame into this frame's state.</summary>
+    internal void BeginFrame()
+    {
+        PointerPosition = pendingPosition;
+        PointerPressed = false;
+        PointerReleased = false;
+        if (pointerTransitions.Count > 0)
+        {
+            var down = pointerTransitions.Dequeue();
+            PointerPressed = down;
+            PointerReleased = !down;
+            PointerHeld = down;
+        }
+
+        ScrollDelta = pendingScroll;
+        pendingScroll = 0f;
+
+        pressedThisFrame.Clear();
+        releasedThisFrame.Clear();
+        while (keyEvents.Count > 0)
+        {
+            var (key, down) = keyEvents.Peek();
+            if ((down && releasedThisFrame.Contains(key)) || (!down && pressedThisFrame.Contains(key)))
+            {
+                break;
+            }
+
+            keyEvents.Dequeue();
+            if (down && held.Add(key))
+            {
+                pressedThisFrame.Add(key);
+            }
+            else if (!down && held.Remove(key))
+            {
+                releasedThisFrame.Add(key);
+            }
+        }
+
+        typedThisFrame.Clear();
+        typedThisFrame.AddRange(typed);
+        typed.Clear();
+    }
+}

@@ -1,0 +1,9 @@
+namespace Brindlewood.Engine.Logging;
+
+public enum LogLevel
+{
+    Debug,
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,8 @@
+namespace Brindlewood.Engine.UI;
+
+public enum TextAlign
+{
+    Start,
+    Center,
+    End,
+}

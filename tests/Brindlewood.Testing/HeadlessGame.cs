@@ -1,0 +1,106 @@
+using System.Numerics;
+using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Logging;
+using Brindlewood.Engine.Timing;
+
+namespace Brindlewood.Testing;
+
+/// <summary>
+/// A game driven by a test: a manual clock, frames stepped on demand at a fixed frame time and a scripted pointer.
+/// Tests wait by frames, never by sleeping.
+/// </summary>
+public sealed class HeadlessGame : IDisposable
+{
+    public const double DefaultFrameTime = 1.0 / 60.0;
+
+    public HeadlessGame(int? randomSeed = 1234, bool developmentBuild = true, int width = 540, int height = 960)
+    {
+        Clock = new ManualClock();
+        Log = new MemoryLogSink();
+        Host = new GameHost(new GameHostOptions { Clock = Clock, LogSink = Log, RandomSeed = randomSeed, IsDevelopmentBuild = developmentBuild });
+        Host.Screen.Resize(width, height);
+    }
+
+    public GameHost Host { get; }
+
+    public ManualClock Clock { get; }
+
+    public MemoryLogSink Log { get; }
+
+    public Scene Scene => Host.Scene;
+
+    public double FrameTime { get; set; } = DefaultFrameTime;
+
+    /// <summary>Makes the game current for set-up code outside a frame.</summary>
+    public GameHost.Scope Enter() => Host.Enter();
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(FrameTime));
+            Host.RunFrame(FrameTime);
+        }
+    }
+
+    /// <summary>Steps whole frames until at least <paramref name="seconds"/> of real time have passed.</summary>
+    public void StepSeconds(double seconds) => Step((int)Math.Ceiling((seconds / FrameTime) - 1e-9));
+
+    /// <summary>Steps until <paramref name="condition"/> holds; fails after <paramref name="maxFrames"/> frames.</summary>
+    public int StepUntil(Func<bool> condition, int maxFrames = 6000, string? what = null)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return i;
+            }
+
+            Step();
+        }
+
+        if (condition())
+        {
+            return maxFrames;
+        }
+
+        throw new TimeoutException($"Still waiting after {maxFrames} frames{(what is null ? string.Empty : " for " + what)}.");
+    }
+
+    public void MovePointer(Vector2 screenPixels) => Host.Input.MovePointer(screenPixels);
+
+    /// <summary>Moves the pointer there and presses; the press is seen in the next frame.</summary>
+    public void PressAt(Vector2 screenPixels)
+    {
+        Host.Input.MovePointer(screenPixels);
+        Host.Input.SetPointerButton(true);
+    }
+
+    public void Release() => Host.Input.SetPointerButton(false);
+
+    /// <summary>Press, one frame, release, one frame: a tap as a finger makes it.</summary>
+    public void Tap(Vector2 screenPixels)
+    {
+        PressAt(screenPixels);
+        Step();
+        Release();
+        Step();
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, drags to <paramref name="to"/> over a few frames and releases there.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 6)
+    {
+        PressAt(from);
+        Step();
+        for (var i = 1; i <= frames; i++)
+        {
+            MovePointer(Vector2.Lerp(from, to, i / (float)frames));
+            Step();
+        }
+
+        Release();
+        Step();
+    }
+
+    public void Dispose() => Host.Dispose();
+}
