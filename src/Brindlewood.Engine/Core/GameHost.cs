@@ -1,3 +1,4 @@
+using Brindlewood.Engine.Content;
 using Brindlewood.Engine.Input;
 using Brindlewood.Engine.Logging;
 using Brindlewood.Engine.Physics;
@@ -41,6 +42,7 @@ public sealed class GameHost : IDisposable
         Ui = new UiSystem(this);
         Shared = new SharedRegistry();
         Services = new ServiceRegistry();
+        Assets = new AssetRegistry();
     }
 
     /// <summary>The game whose frame (or set-up scope) is running on this thread of execution, if any.</summary>
@@ -71,6 +73,9 @@ public sealed class GameHost : IDisposable
     public SharedRegistry Shared { get; }
 
     public ServiceRegistry Services { get; }
+
+    /// <summary>The game's loaded data assets (catalogues and settings).</summary>
+    public AssetRegistry Assets { get; }
 
     /// <summary>Frames per second the game asks the host for.</summary>
     public int TargetFrameRate { get; set; } = 60;
