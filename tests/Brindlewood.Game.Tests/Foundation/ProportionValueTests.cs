@@ -22,6 +22,7 @@ public sealed class ProportionValueTests
         }
     }
 
+    // The last two rows fall the other way if what is left of the draw were kept in double precision.
     [Theory]
     [InlineData(new[] { 1.0, 0, 3 }, 0.5f, 0)]
     [InlineData(new[] { 1.0, 0, 3 }, 0.999f, 0)]
@@ -31,7 +32,8 @@ public sealed class ProportionValueTests
     [InlineData(new[] { 0.0, 2 }, 0f, 1)]
     [InlineData(new[] { 1.0, 1 }, 0f, 0)]
     [InlineData(new[] { 2.0, 0 }, 2f, 0)]
-    [InlineData(new[] { 0.1, 0.2, 0.3 }, 0.3f, 2)]
+    [InlineData(new[] { 0.3, 0.1, 5 }, 0.4f, 1)]
+    [InlineData(new[] { 0.1, 2.2, 5 }, 2.3f, 2)]
     public void The_draw_picks_the_first_entry_whose_weight_exceeds_what_is_left(double[] weights, float draw, int expected)
     {
         var entries = weights.Select((w, i) => ProportionValue.Create(w, i)).ToList();
