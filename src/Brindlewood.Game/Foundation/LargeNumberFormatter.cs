@@ -27,8 +27,8 @@ public sealed class LargeNumberFormatter
 
     /// <summary>
     /// Below 1 (zero and negatives included) gives "0", positive infinity "Inf", NaN "NaN". Otherwise the value is rounded
-    /// to a whole number (halves away from zero) and written with 15 significant digits, the rest zeros, the way
-    /// amounts have always printed here: 10^45 is stored a hair below the power, yet reads 1.00n.
+    /// to a whole number (halves away from zero) and written with 15 significant digits and zeros after them, as the
+    /// classic runtime formatting did: 10^45 is stored a hair below the power and must still read 1.00n, not 999O.
     /// </summary>
     public string Format(double value)
     {
