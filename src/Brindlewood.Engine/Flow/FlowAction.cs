@@ -2,12 +2,12 @@ namespace Brindlewood.Engine.Flow;
 
 /// <summary>
 /// A task that does something when its state is entered, possibly over many frames, and ends itself with
-/// <see cref="Finish"/>. The actions of a state run side by side.
+/// <see cref="Finish(bool)"/>. The actions of a state run side by side.
 /// </summary>
 /// <remarks>
 /// Per visit of its state: <see cref="Execute"/> once; <see cref="Tick"/> once a frame from the next frame on while it
 /// runs; <see cref="Stop"/> exactly once, when it finishes or when the state is left while it still runs. An action that
-/// never finishes runs until its state is left. <see cref="Finish"/> may come from <see cref="Execute"/>,
+/// never finishes runs until its state is left. <see cref="Finish(bool)"/> may come from <see cref="Execute"/>,
 /// <see cref="Tick"/> or any later callback (a delayed call, an event, a service); from inside Execute or Tick, Stop
 /// follows as soon as that returns, and Tick is not called again. An exception thrown by Execute or Tick is logged and
 /// finishes the action with failure. A delayed call that finishes the action should be cancelled in Stop: after its state
@@ -22,8 +22,11 @@ public abstract class FlowAction : FlowTask
 
     public bool IsRunning => Status == FlowActionStatus.Running;
 
-    /// <summary>Ends the action (success unless told otherwise); ignored when it is not running.</summary>
-    public void Finish(bool success = true)
+    /// <summary>Ends the action with success; as a method group it serves as a continuation (<c>sdk.AddReadyListener(Finish)</c>).</summary>
+    public void Finish() => Finish(true);
+
+    /// <summary>Ends the action with success or failure; ignored when it is not running.</summary>
+    public void Finish(bool success)
     {
         if (!IsRunning)
         {

@@ -108,7 +108,7 @@ public sealed class FlowActionTests
         var graph = new FlowGraph("g");
         var go = game.Scene.CreateObject("game");
         var delay = go.AddComponent<FrameDelay>();
-        var waiting = new ProbeAction(journal, "waiting") { OnExecute = a => delay.After(3, () => a.Finish()) };
+        var waiting = new ProbeAction(journal, "waiting") { OnExecute = a => delay.After(3, a.Finish) };
         var late = new ProbeAction(journal, "late") { OnExecute = a => delay.After(10, () => a.Finish(false)) };
         var first = graph.AddState("First").Run(waiting);
         var second = graph.AddState("Second").Run(late);
