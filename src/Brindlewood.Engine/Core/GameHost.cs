@@ -22,7 +22,10 @@ namespace Brindlewood.Engine.Core;
 /// </remarks>
 public sealed class GameHost : IDisposable
 {
-    private static readonly AsyncLocal<GameHost?> CurrentHost = new();
+    // Per thread, not per async flow: a game runs on one thread, and a thread-static costs nothing per frame.
+    [ThreadStatic]
+    private static GameHost? currentHost;
+
     private readonly List<IApplicationFocusHandler> focusHandlers = [];
     private bool disposed;
 
@@ -45,8 +48,8 @@ public sealed class GameHost : IDisposable
         Assets = new AssetRegistry();
     }
 
-    /// <summary>The game whose frame (or set-up scope) is running on this thread of execution, if any.</summary>
-    public static GameHost? Current => CurrentHost.Value;
+    /// <summary>The game whose frame (or set-up scope) is running on this thread, if any.</summary>
+    public static GameHost? Current => currentHost;
 
     public IClock Clock { get; }
 
@@ -89,8 +92,8 @@ public sealed class GameHost : IDisposable
     /// <summary>Makes this game <see cref="Current"/> until the scope is disposed (set-up code and tests use it).</summary>
     public Scope Enter()
     {
-        var previous = CurrentHost.Value;
-        CurrentHost.Value = this;
+        var previous = currentHost;
+        currentHost = this;
         return new Scope(previous);
     }
 
@@ -184,6 +187,6 @@ public sealed class GameHost : IDisposable
     /// <summary>Restores the previous current game when disposed.</summary>
     public readonly struct Scope(GameHost? previous) : IDisposable
     {
-        public void Dispose() => CurrentHost.Value = previous;
+        public void Dispose() => currentHost = previous;
     }
 }
