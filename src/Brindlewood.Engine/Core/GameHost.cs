@@ -1,3 +1,4 @@
+using Brindlewood.Engine.Data;
 using Brindlewood.Engine.Input;
 using Brindlewood.Engine.Logging;
 using Brindlewood.Engine.Physics;
@@ -41,6 +42,8 @@ public sealed class GameHost : IDisposable
         Ui = new UiSystem(this);
         Shared = new SharedRegistry();
         Services = new ServiceRegistry();
+        SaveStorage = options.SaveStorage;
+        Data = new DataStore(Log, Clock);
     }
 
     /// <summary>The game whose frame (or set-up scope) is running on this thread of execution, if any.</summary>
@@ -71,6 +74,12 @@ public sealed class GameHost : IDisposable
     public SharedRegistry Shared { get; }
 
     public ServiceRegistry Services { get; }
+
+    /// <summary>The game's data: authored values and run-time overrides (loaded at start by the game's save component).</summary>
+    public DataStore Data { get; }
+
+    /// <summary>Where the host keeps saves; none when the game runs without saving.</summary>
+    public ISaveStorage? SaveStorage { get; }
 
     /// <summary>Frames per second the game asks the host for.</summary>
     public int TargetFrameRate { get; set; } = 60;
