@@ -170,19 +170,18 @@ internal sealed class DataFileReader
             var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach (var fieldProperty in schemaProperty.Value.EnumerateObject())
             {
-                var where = $"schema \"{name}\", field \"{fieldProperty.Name}\"";
                 if (fieldProperty.Name.Length == 0)
                 {
                     problems.Add($"schema \"{name}\" has a field with an empty key");
                 }
                 else if (!seen.Add(fieldProperty.Name))
                 {
-                    problems.Add($"{where}: declared twice");
+                    problems.Add($"schema \"{name}\", field \"{fieldProperty.Name}\": declared twice");
                 }
                 else if (fieldProperty.Value.ValueKind != JsonValueKind.String
                     || !DataKinds.TryParse(fieldProperty.Value.GetString(), out var kind))
                 {
-                    problems.Add($"{where}: unknown kind {Shown(fieldProperty.Value)}; expected one of {DataKinds.AllNames}");
+                    problems.Add($"schema \"{name}\", field \"{fieldProperty.Name}\": unknown kind {Shown(fieldProperty.Value)}; expected one of {DataKinds.AllNames}");
                 }
                 else
                 {
@@ -212,12 +211,19 @@ internal sealed class DataFileReader
         }
     }
 
+    // Messages are built only when there is a problem: a clean file should not format a line for every field.
+    private static string ItemAt(int position) => $"item #{position}";
+
+    private static string ItemNamed(string key) => $"item \"{key}\"";
+
+    private static string FieldOf(string key, DataSchema schema, string field) =>
+        $"item \"{key}\" ({schema.Name}), field \"{field}\"";
+
     private void ReadItem(JsonElement element, int position)
     {
-        var where = $"item #{position}";
         if (element.ValueKind != JsonValueKind.Object)
         {
-            problems.Add($"{where}: must be an object with \"key\", \"schema\" and \"fields\", not {Shown(element)}");
+            problems.Add($"{ItemAt(position)}: must be an object with \"key\", \"schema\" and \"fields\", not {Shown(element)}");
             return;
         }
 
@@ -239,44 +245,43 @@ internal sealed class DataFileReader
                     break;
                 case "key":
                 case "schema":
-                    problems.Add($"{where}: \"{property.Name}\" must be text, not {Shown(property.Value)}");
+                    problems.Add($"{ItemAt(position)}: \"{property.Name}\" must be text, not {Shown(property.Value)}");
                     return;
                 default:
-                    problems.Add($"{where}: unknown property \"{property.Name}\"; expected \"key\", \"schema\" and \"fields\"");
+                    problems.Add($"{ItemAt(position)}: unknown property \"{property.Name}\"; expected \"key\", \"schema\" and \"fields\"");
                     break;
             }
         }
 
         if (string.IsNullOrEmpty(key))
         {
-            problems.Add($"{where}: \"key\" is missing or empty");
+            problems.Add($"{ItemAt(position)}: \"key\" is missing or empty");
             return;
         }
 
-        where = $"item \"{key}\"";
         if (itemPositions.TryGetValue(key, out var first))
         {
-            problems.Add($"{where}: duplicate item key (items #{first} and #{position})");
+            problems.Add($"{ItemNamed(key)}: duplicate item key (items #{first} and #{position})");
             return;
         }
 
         itemPositions.Add(key, position);
         if (schemaName is null)
         {
-            problems.Add($"{where}: \"schema\" is missing");
+            problems.Add($"{ItemNamed(key)}: \"schema\" is missing");
             return;
         }
 
         if (!schemas.TryGetValue(schemaName, out var schema))
         {
-            problems.Add($"{where}: unknown schema \"{schemaName}\"");
+            problems.Add($"{ItemNamed(key)}: unknown schema \"{schemaName}\"");
             return;
         }
 
         var fields = new Dictionary<string, DataValue>(StringComparer.Ordinal);
         if (fieldsElement is { } f)
         {
-            ReadFields(f, schema, where, fields);
+            ReadFields(f, schema, key, fields);
         }
 
         items.Add(key, new AuthoredItem(key, schema.Name, fields));
@@ -289,32 +294,33 @@ internal sealed class DataFileReader
         keys.Add(key);
     }
 
-    private void ReadFields(JsonElement element, DataSchema schema, string where, Dictionary<string, DataValue> fields)
+    private void ReadFields(JsonElement element, DataSchema schema, string key, Dictionary<string, DataValue> fields)
     {
         if (element.ValueKind != JsonValueKind.Object)
         {
-            problems.Add($"{where}: \"fields\" must be an object (field key → value), not {Shown(element)}");
+            problems.Add($"{ItemNamed(key)}: \"fields\" must be an object (field key → value), not {Shown(element)}");
             return;
         }
 
         foreach (var property in element.EnumerateObject())
         {
-            var at = $"{where} ({schema.Name}), field \"{property.Name}\"";
-            if (!schema.TryGetField(property.Name, out var field))
+            // Each read of JsonProperty.Name makes a new string.
+            var name = property.Name;
+            if (!schema.TryGetField(name, out var field))
             {
-                problems.Add($"{at}: not a field of schema \"{schema.Name}\"");
+                problems.Add($"{FieldOf(key, schema, name)}: not a field of schema \"{schema.Name}\"");
             }
-            else if (fields.ContainsKey(property.Name))
+            else if (fields.ContainsKey(name))
             {
-                problems.Add($"{at}: given twice");
+                problems.Add($"{FieldOf(key, schema, name)}: given twice");
             }
             else if (AuthoredValue.TryRead(property.Value, field.Kind, out var value, out var expected))
             {
-                fields.Add(property.Name, value);
+                fields.Add(name, value);
             }
             else
             {
-                problems.Add($"{at}: expected {expected}, found {Shown(property.Value)}");
+                problems.Add($"{FieldOf(key, schema, name)}: expected {expected}, found {Shown(property.Value)}");
             }
         }
     }

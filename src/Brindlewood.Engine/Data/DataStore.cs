@@ -163,13 +163,14 @@ public sealed partial class DataStore(Logger log, IClock clock)
         {
             log.Error(
                 LogSource,
-                $"Could not write the save to {Describe(storage, SaveSlot.Current)}: {OneLine(e.Message)}. " +
+                $"Could not write the save file {Describe(storage, SaveSlot.Current)} ({Reason(e)}). " +
                 "The changes are kept in memory and written at the next save.");
             return false;
         }
     }
 
-    private static string OneLine(string text) => text.ReplaceLineEndings(" ");
+    /// <summary>An exception's message fit for the middle of a log line.</summary>
+    private static string Reason(Exception e) => e.Message.ReplaceLineEndings(" ").TrimEnd('.', ' ');
 
     private static string Describe(ISaveStorage storage, SaveSlot slot)
     {
@@ -226,20 +227,20 @@ public sealed partial class DataStore(Logger log, IClock clock)
         {
             var outcome = backup.Layer is not null ? $"loaded the backup {backupName} instead"
                 : backup.IsMissing ? "there is no backup, so the game starts from the authored values"
-                : "the backup is damaged too, so the game starts from the authored values";
-            log.Warning(LogSource, $"The save {Describe(storage, SaveSlot.Current)} {current.Problem}; {current.Aside}; {outcome}.");
+                : "the backup is damaged too (see the next line), so the game starts from the authored values";
+            log.Warning(LogSource, $"Save file {Describe(storage, SaveSlot.Current)} {current.Problem}; {current.Aside}; {outcome}.");
         }
         else if (backup.Layer is not null)
         {
             log.Warning(
                 LogSource,
-                $"There is no save at {Describe(storage, SaveSlot.Current)}, but there is a backup (the last save did not " +
+                $"There is no save file {Describe(storage, SaveSlot.Current)}, but there is a backup (the last save did not " +
                 $"finish); loaded the backup {backupName}.");
         }
 
         if (!backup.IsMissing && backup.Layer is null)
         {
-            log.Warning(LogSource, $"The save backup {backupName} {backup.Problem}; {backup.Aside}; the game starts from the authored values.");
+            log.Warning(LogSource, $"Save backup {backupName} {backup.Problem}; {backup.Aside}; the game starts from the authored values.");
         }
 
         return backup.Layer ?? new OverrideLayer();
@@ -262,22 +263,22 @@ public sealed partial class DataStore(Logger log, IClock clock)
             }
             catch (InvalidDataException e)
             {
-                problem = "is damaged (" + OneLine(e.Message) + ")";
+                problem = $"is damaged ({Reason(e)})";
             }
         }
         catch (Exception e)
         {
-            problem = "could not be read (" + OneLine(e.Message) + ")";
+            problem = $"could not be read ({Reason(e)})";
         }
 
         string aside;
         try
         {
-            aside = "it was moved to " + storage.MoveAside(slot, clock.UtcNow);
+            aside = "moved it to " + storage.MoveAside(slot, clock.UtcNow);
         }
         catch (Exception e)
         {
-            aside = "it could not be moved aside (" + OneLine(e.Message) + ") and stays where it is";
+            aside = $"could not move it aside ({Reason(e)}), so it stays where it is";
         }
 
         return new SavedLayer(null, false, problem, aside);

@@ -49,5 +49,5 @@ public sealed class MemorySaveStorage : ISaveStorage
         return name;
     }
 
-    public string Describe(SaveSlot slot) => slot == SaveSlot.Current ? "memory save" : "memory save backup";
+    public string Describe(SaveSlot slot) => slot == SaveSlot.Current ? "memory:save" : "memory:save.bak";
 }

@@ -23,9 +23,9 @@ internal static class SaveFile
     public const string Format = "brindlewood-save";
     public const int Version = 1;
 
+    // Compact: a late game holds lists of hundreds of flags, one line each when indented.
     private static readonly JsonWriterOptions WriterOptions = new()
     {
-        Indented = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
@@ -210,29 +210,36 @@ internal static class SaveFile
         return layer;
     }
 
+    // Messages are built only when something is wrong: a clean save should not format a line for every value.
     private static void ReadItems(JsonElement items, OverrideLayer layer)
     {
         Expect(items, JsonValueKind.Object, "\"items\"");
         foreach (var item in items.EnumerateObject())
         {
-            Expect(item.Value, JsonValueKind.Object, $"item \"{item.Name}\"");
-            if (layer.Items.ContainsKey(item.Name))
+            var itemKey = item.Name;
+            if (item.Value.ValueKind != JsonValueKind.Object)
             {
-                throw new InvalidDataException($"item \"{item.Name}\" appears twice");
+                Expect(item.Value, JsonValueKind.Object, $"item \"{itemKey}\"");
+            }
+
+            if (layer.Items.ContainsKey(itemKey))
+            {
+                throw new InvalidDataException($"item \"{itemKey}\" appears twice");
             }
 
             var fields = new Dictionary<string, DataValue>(StringComparer.Ordinal);
             foreach (var field in item.Value.EnumerateObject())
             {
-                if (!fields.TryAdd(field.Name, ReadValue(field.Value, item.Name, field.Name)))
+                var fieldKey = field.Name;
+                if (!fields.TryAdd(fieldKey, ReadValue(field.Value, itemKey, fieldKey)))
                 {
-                    throw new InvalidDataException($"item \"{item.Name}\", field \"{field.Name}\" appears twice");
+                    throw new InvalidDataException($"item \"{itemKey}\", field \"{fieldKey}\" appears twice");
                 }
             }
 
             if (fields.Count > 0)
             {
-                layer.Items.Add(item.Name, fields);
+                layer.Items.Add(itemKey, fields);
             }
         }
     }
@@ -242,47 +249,51 @@ internal static class SaveFile
         Expect(schemas, JsonValueKind.Object, "\"schemas\"");
         foreach (var schema in schemas.EnumerateObject())
         {
-            Expect(schema.Value, JsonValueKind.Array, $"schema \"{schema.Name}\"");
-            if (layer.Schemas.ContainsKey(schema.Name))
+            var name = schema.Name;
+            if (schema.Value.ValueKind != JsonValueKind.Array)
             {
-                throw new InvalidDataException($"schema \"{schema.Name}\" appears twice");
+                Expect(schema.Value, JsonValueKind.Array, $"schema \"{name}\"");
+            }
+
+            if (layer.Schemas.ContainsKey(name))
+            {
+                throw new InvalidDataException($"schema \"{name}\" appears twice");
             }
 
             foreach (var key in schema.Value.EnumerateArray())
             {
                 if (key.ValueKind != JsonValueKind.String || key.GetString() is not { Length: > 0 } text)
                 {
-                    throw new InvalidDataException($"schema \"{schema.Name}\" lists {key.GetRawText()} as an item key");
+                    throw new InvalidDataException($"schema \"{name}\" lists {key.GetRawText()} as an item key");
                 }
 
-                layer.AddMember(schema.Name, text);
+                layer.AddMember(name, text);
             }
         }
     }
 
     private static DataValue ReadValue(JsonElement element, string itemKey, string fieldKey)
     {
-        var where = $"item \"{itemKey}\", field \"{fieldKey}\"";
-        Expect(element, JsonValueKind.Object, where);
-        using var properties = element.EnumerateObject();
-        if (!properties.MoveNext())
+        if (element.ValueKind == JsonValueKind.Object)
         {
-            throw new InvalidDataException($"{where} has no value");
+            using var properties = element.EnumerateObject();
+            if (properties.MoveNext())
+            {
+                var property = properties.Current;
+                if (!properties.MoveNext()
+                    && DataKinds.TryParse(property.Name, out var kind)
+                    && TryReadPayload(property.Value, kind, out var value))
+                {
+                    return value;
+                }
+            }
         }
 
-        var property = properties.Current;
-        if (properties.MoveNext())
-        {
-            throw new InvalidDataException($"{where} has more than one value");
-        }
-
-        if (!DataKinds.TryParse(property.Name, out var kind) || !TryReadPayload(property.Value, kind, out var value))
-        {
-            throw new InvalidDataException($"{where} holds an unreadable value: \"{property.Name}\": {property.Value.GetRawText()}");
-        }
-
-        return value;
+        throw new InvalidDataException(
+            $"item \"{itemKey}\", field \"{fieldKey}\" holds {Shorten(element.GetRawText())}, which is not one value of a known kind");
     }
+
+    private static string Shorten(string text) => text.Length <= 60 ? text : text[..60] + "…";
 
     private static bool TryReadPayload(JsonElement element, DataKind kind, out DataValue value)
     {
