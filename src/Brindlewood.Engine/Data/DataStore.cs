@@ -188,6 +188,13 @@ public sealed partial class DataStore(Logger log, IClock clock)
     {
         ArgumentNullException.ThrowIfNull(itemKey);
         ArgumentNullException.ThrowIfNull(fieldKey);
+
+        // Refused here rather than at the save, where it would make every later save fail.
+        if (value.Kind == DataKind.None)
+        {
+            throw new ArgumentException("An empty DataValue has no kind and cannot be stored.", nameof(value));
+        }
+
         overrides.Set(itemKey, fieldKey, value);
     }
 

@@ -172,7 +172,7 @@ public sealed class DataStoreTests
     }
 
     [Fact]
-    public void Untyped_values_keep_their_kind_and_a_type_the_store_cannot_keep_is_refused()
+    public void Untyped_values_keep_their_kind_and_a_value_the_store_cannot_save_is_refused_at_once()
     {
         var store = new StoreBench().Start();
         store.WriteValue("CurrentLevel", "BaseValue", 12);
@@ -182,5 +182,7 @@ public sealed class DataStoreTests
         Assert.True(store.ReadValue("SoundOn", "BaseValue", false) is true);
         Assert.Equal("none", store.ReadValue("Unsaved", "BaseValue", "none"));
         Assert.Throws<ArgumentException>(() => store.WriteValue("Date", "BaseValue", DateTime.UnixEpoch));
+        Assert.Throws<ArgumentException>(() => store.WriteValue("Date", "BaseValue", default(DataValue)));
+        Assert.True(store.WriteToDevice());
     }
 }
