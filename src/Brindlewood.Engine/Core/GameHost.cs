@@ -1,4 +1,5 @@
 using Brindlewood.Engine.Content;
+using Brindlewood.Engine.Data;
 using Brindlewood.Engine.Input;
 using Brindlewood.Engine.Logging;
 using Brindlewood.Engine.Physics;
@@ -46,6 +47,8 @@ public sealed class GameHost : IDisposable
         Shared = new SharedRegistry();
         Services = new ServiceRegistry();
         Assets = new AssetRegistry();
+        SaveStorage = options.SaveStorage;
+        Data = new DataStore(Log, Clock);
     }
 
     /// <summary>The game whose frame (or set-up scope) is running on this thread, if any.</summary>
@@ -79,6 +82,12 @@ public sealed class GameHost : IDisposable
 
     /// <summary>The game's loaded data assets (catalogues and settings).</summary>
     public AssetRegistry Assets { get; }
+
+    /// <summary>The game's data: authored values and run-time overrides (loaded at start by the game's save component).</summary>
+    public DataStore Data { get; }
+
+    /// <summary>Where the host keeps saves; none when the game runs without saving.</summary>
+    public ISaveStorage? SaveStorage { get; }
 
     /// <summary>Frames per second the game asks the host for.</summary>
     public int TargetFrameRate { get; set; } = 60;
