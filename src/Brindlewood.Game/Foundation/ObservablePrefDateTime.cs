@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brindlewood.Engine.Data;
 
 namespace Brindlewood.Game.Foundation;
 
@@ -17,25 +18,25 @@ public sealed class ObservablePrefDateTime : ObservablePref<DateTime>
     {
     }
 
-    public ObservablePrefDateTime(IPreferenceStore store, string key, DateTime defaultValue)
+    public ObservablePrefDateTime(DataStore store, string key, DateTime defaultValue)
         : base(store, key, defaultValue)
     {
     }
 
-    /// <summary>Reads the date under <paramref name="key"/> in the current game's preference store.</summary>
+    /// <summary>Reads the date under <paramref name="key"/> in the current game's data store.</summary>
     public static DateTime GetDate(string key, DateTime defValue) => GetDate(CurrentGameStore(key), key, defValue);
 
-    /// <summary>Writes <paramref name="value"/> under <paramref name="key"/> in the current game's preference store.</summary>
+    /// <summary>Writes <paramref name="value"/> under <paramref name="key"/> in the current game's data store.</summary>
     public static void SetDate(string key, DateTime value) => SetDate(CurrentGameStore(key), key, value);
 
     /// <summary>
     /// The stored instant in local time. When nothing usable is stored the default is used: its own text when nothing is
     /// stored (so it comes back truncated to whole seconds), the default itself when the stored text does not parse.
     /// </summary>
-    public static DateTime GetDate(IPreferenceStore store, string key, DateTime defValue)
+    public static DateTime GetDate(DataStore store, string key, DateTime defValue)
     {
         ArgumentNullException.ThrowIfNull(store);
-        var text = store.ReadString(key, ToStoredText(defValue));
+        var text = store.ReadField(key, string.Empty, ToStoredText(defValue));
         var result = !string.IsNullOrEmpty(text) && DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out var parsed)
             ? DateTime.SpecifyKind(parsed, DateTimeKind.Utc)
             : defValue;
@@ -44,10 +45,10 @@ public sealed class ObservablePrefDateTime : ObservablePref<DateTime>
         return result.ToLocalTime();
     }
 
-    public static void SetDate(IPreferenceStore store, string key, DateTime value)
+    public static void SetDate(DataStore store, string key, DateTime value)
     {
         ArgumentNullException.ThrowIfNull(store);
-        store.WriteString(key, ToStoredText(value));
+        store.WriteField(key, string.Empty, ToStoredText(value));
     }
 
     protected override void LoadPref() => SetValueWithoutNotify(GetDate(Store, Key, DefaultValue));

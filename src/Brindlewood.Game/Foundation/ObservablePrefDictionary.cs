@@ -1,3 +1,5 @@
+using Brindlewood.Engine.Data;
+
 namespace Brindlewood.Game.Foundation;
 
 /// <summary>
@@ -8,9 +10,9 @@ public sealed class ObservablePrefDictionary<TObservable, TValue>
     where TObservable : ObservablePref<TValue>, new()
 {
     private readonly Dictionary<string, TObservable> values = new(StringComparer.Ordinal);
-    private readonly IPreferenceStore? store;
+    private readonly DataStore? store;
 
-    /// <summary>Members bind to the preference store of the game that is current when they are first used.</summary>
+    /// <summary>Members bind to the data store of the game that is current when they are first used.</summary>
     public ObservablePrefDictionary(string keyPrefix, TValue defaultValue)
     {
         ArgumentNullException.ThrowIfNull(keyPrefix);
@@ -18,7 +20,7 @@ public sealed class ObservablePrefDictionary<TObservable, TValue>
         DefaultValue = defaultValue;
     }
 
-    public ObservablePrefDictionary(IPreferenceStore store, string keyPrefix, TValue defaultValue)
+    public ObservablePrefDictionary(DataStore store, string keyPrefix, TValue defaultValue)
         : this(keyPrefix, defaultValue)
     {
         ArgumentNullException.ThrowIfNull(store);

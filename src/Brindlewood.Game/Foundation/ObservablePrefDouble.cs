@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brindlewood.Engine.Data;
 
 namespace Brindlewood.Game.Foundation;
 
@@ -17,16 +18,16 @@ public sealed class ObservablePrefDouble : ObservablePref<double>
     {
     }
 
-    public ObservablePrefDouble(IPreferenceStore store, string key, double defaultValue)
+    public ObservablePrefDouble(DataStore store, string key, double defaultValue)
         : base(store, key, defaultValue)
     {
     }
 
     protected override void LoadPref()
     {
-        var text = Store.ReadString(Key, DefaultValue.ToString(CultureInfo.CurrentCulture));
+        var text = Store.ReadField(Key, string.Empty, DefaultValue.ToString(CultureInfo.CurrentCulture));
         SetValueWithoutNotify(double.TryParse(text, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.CurrentCulture, out var stored) ? stored : DefaultValue);
     }
 
-    protected override void SavePref() => Store.WriteString(Key, Value.ToString(CultureInfo.CurrentCulture));
+    protected override void SavePref() => Store.WriteField(Key, string.Empty, Value.ToString(CultureInfo.CurrentCulture));
 }

@@ -1,3 +1,5 @@
+using Brindlewood.Engine.Data;
+
 namespace Brindlewood.Game.Foundation;
 
 /// <summary>
@@ -16,16 +18,16 @@ public sealed class ObservablePrefEnum<T> : ObservablePref<T>
     {
     }
 
-    public ObservablePrefEnum(IPreferenceStore store, string key, T defaultValue)
+    public ObservablePrefEnum(DataStore store, string key, T defaultValue)
         : base(store, key, defaultValue)
     {
     }
 
     protected override void LoadPref()
     {
-        var text = Store.ReadString(Key, DefaultValue.ToString());
+        var text = Store.ReadField(Key, string.Empty, DefaultValue.ToString());
         SetValueWithoutNotify(Enum.TryParse<T>(text, ignoreCase: false, out var stored) && Enum.IsDefined(stored) ? stored : DefaultValue);
     }
 
-    protected override void SavePref() => Store.WriteString(Key, Value.ToString());
+    protected override void SavePref() => Store.WriteField(Key, string.Empty, Value.ToString());
 }

@@ -1,3 +1,5 @@
+using Brindlewood.Engine.Data;
+
 namespace Brindlewood.Game.Foundation;
 
 /// <summary>A preference stored as a float.</summary>
@@ -12,12 +14,12 @@ public sealed class ObservablePrefFloat : ObservablePref<float>
     {
     }
 
-    public ObservablePrefFloat(IPreferenceStore store, string key, float defaultValue)
+    public ObservablePrefFloat(DataStore store, string key, float defaultValue)
         : base(store, key, defaultValue)
     {
     }
 
-    protected override void LoadPref() => SetValueWithoutNotify(Store.ReadFloat(Key, DefaultValue));
+    protected override void LoadPref() => SetValueWithoutNotify(Store.ReadField(Key, string.Empty, DefaultValue));
 
-    protected override void SavePref() => Store.WriteFloat(Key, Value);
+    protected override void SavePref() => Store.WriteField(Key, string.Empty, Value);
 }

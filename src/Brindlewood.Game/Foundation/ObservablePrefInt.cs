@@ -1,3 +1,5 @@
+using Brindlewood.Engine.Data;
+
 namespace Brindlewood.Game.Foundation;
 
 /// <summary>A preference stored as an integer.</summary>
@@ -12,12 +14,12 @@ public sealed class ObservablePrefInt : ObservablePref<int>
     {
     }
 
-    public ObservablePrefInt(IPreferenceStore store, string key, int defaultValue)
+    public ObservablePrefInt(DataStore store, string key, int defaultValue)
         : base(store, key, defaultValue)
     {
     }
 
-    protected override void LoadPref() => SetValueWithoutNotify(Store.ReadInt(Key, DefaultValue));
+    protected override void LoadPref() => SetValueWithoutNotify(Store.ReadField(Key, string.Empty, DefaultValue));
 
-    protected override void SavePref() => Store.WriteInt(Key, Value);
+    protected override void SavePref() => Store.WriteField(Key, string.Empty, Value);
 }

@@ -1,6 +1,8 @@
+using Brindlewood.Engine.Data;
+
 namespace Brindlewood.Game.Foundation;
 
-/// <summary>A preference stored as a string; an absent (null) value is written as the empty string.</summary>
+/// <summary>A preference stored as a string.</summary>
 public sealed class ObservablePrefString : ObservablePref<string>
 {
     public ObservablePrefString()
@@ -12,12 +14,12 @@ public sealed class ObservablePrefString : ObservablePref<string>
     {
     }
 
-    public ObservablePrefString(IPreferenceStore store, string key, string defaultValue)
+    public ObservablePrefString(DataStore store, string key, string defaultValue)
         : base(store, key, defaultValue)
     {
     }
 
-    protected override void LoadPref() => SetValueWithoutNotify(Store.ReadString(Key, DefaultValue));
+    protected override void LoadPref() => SetValueWithoutNotify(Store.ReadField(Key, string.Empty, DefaultValue)!);
 
-    protected override void SavePref() => Store.WriteString(Key, Value ?? string.Empty);
+    protected override void SavePref() => Store.WriteField(Key, string.Empty, Value);
 }

@@ -1,46 +1,42 @@
+using Brindlewood.Engine.Shared;
+
 namespace Brindlewood.Game.Foundation;
 
 /// <summary>
-/// A seeded random source whose seed can live in a shared integer: the level generator reseeds it with the level
+/// A seeded random source whose seed is a shared integer (or a constant): the level generator reseeds it with the level
 /// number, so a level comes out the same every time. The generator is made from the seed on first use and again on
 /// every <see cref="SetSeed"/>.
 /// </summary>
 public sealed class SeedBasedRandomizer
 {
-    private int seed;
-    private Func<int>? readSharedSeed;
-    private Action<int>? writeSharedSeed;
+    /// <summary>The seed; bind its variable to share it, <see cref="SetSeed"/> changes it.</summary>
+    public readonly SharedReference<int> seed;
+
     private SeededRandom? random;
 
-    public SeedBasedRandomizer(int seed = 0) => this.seed = seed;
-
-    /// <summary>The seed: the bound shared value when there is one, else the randomizer's own.</summary>
-    public int Seed => readSharedSeed?.Invoke() ?? seed;
-
-    public SeededRandom Random => random ??= new SeededRandom(Seed);
-
-    /// <summary>Keeps the seed in a shared value from now on (read and written through the two callbacks).</summary>
-    public void BindSeed(Func<int> read, Action<int> write)
+    public SeedBasedRandomizer()
+        : this(new SharedReference<int>())
     {
-        ArgumentNullException.ThrowIfNull(read);
-        ArgumentNullException.ThrowIfNull(write);
-        readSharedSeed = read;
-        writeSharedSeed = write;
     }
 
-    /// <summary>Stores the seed, then restarts the sequence from the stored value as read back.</summary>
+    public SeedBasedRandomizer(int seed)
+        : this(new SharedReference<int>(seed))
+    {
+    }
+
+    public SeedBasedRandomizer(SharedReference<int> seed)
+    {
+        ArgumentNullException.ThrowIfNull(seed);
+        this.seed = seed;
+    }
+
+    public SeededRandom Random => random ??= new SeededRandom(seed.Value);
+
+    /// <summary>Stores the seed, then restarts the sequence from the seed as read back (its listeners may have changed it).</summary>
     public void SetSeed(int newSeed)
     {
-        if (writeSharedSeed is null)
-        {
-            seed = newSeed;
-        }
-        else
-        {
-            writeSharedSeed(newSeed);
-        }
-
-        random = new SeededRandom(Seed);
+        seed.Value = newSeed;
+        random = new SeededRandom(seed.Value);
     }
 
     /// <summary>min + (max − min) × a draw in [0, 1), in float arithmetic.</summary>

@@ -1,11 +1,14 @@
 using System.Globalization;
+using Brindlewood.Engine.Data;
 using Brindlewood.Game.Foundation;
 using Brindlewood.Testing;
 
 namespace Brindlewood.Game.Tests.Foundation;
 
-public sealed class ObservablePrefTests
+public sealed class ObservablePrefTests : IDisposable
 {
+    private readonly HeadlessGame game = new();
+
     private enum Cohort
     {
         Control,
@@ -13,7 +16,9 @@ public sealed class ObservablePrefTests
         BiggerBoard,
     }
 
-    private readonly MemoryPreferenceStore store = new();
+    private DataStore Store => game.Host.Data;
+
+    public void Dispose() => game.Dispose();
 
     [Theory]
     [InlineData(null, true, true)]
@@ -26,69 +31,81 @@ public sealed class ObservablePrefTests
     {
         if (stored is { } number)
         {
-            store.Fields["GameAnalyticsABTests.initialized"] = number;
+            Store.WriteField("GameAnalyticsABTests.initialized", string.Empty, number);
         }
 
-        Assert.Equal(expected, new ObservablePrefBool(store, "GameAnalyticsABTests.initialized", defaultValue).Value);
+        Assert.Equal(expected, new ObservablePrefBool(Store, "GameAnalyticsABTests.initialized", defaultValue).Value);
     }
 
     [Fact]
     public void Only_real_changes_and_explicit_saves_write()
     {
-        var timesTriggered = new ObservablePrefInt(store, "TestMergeTutorial.timesTriggered", 0);
-        Assert.Empty(store.Writes);
-
+        const string key = "TestMergeTutorial.timesTriggered";
+        var timesTriggered = new ObservablePrefInt(Store, key, 0);
         timesTriggered.Value = 0;
-        Assert.Empty(store.Writes);
+        Assert.False(Store.HasOverride(key, string.Empty));
 
         timesTriggered.Value = 1;
+        Assert.Equal(1, new ObservablePrefInt(Store, key, 0).Value);
+
+        Store.ClearField(key, string.Empty);
         timesTriggered.Value = 1;
+        Assert.False(Store.HasOverride(key, string.Empty));
         timesTriggered.Save();
-        Assert.Equal(["TestMergeTutorial.timesTriggered=1", "TestMergeTutorial.timesTriggered=1"], store.Writes);
-        Assert.Equal(1, new ObservablePrefInt(store, "TestMergeTutorial.timesTriggered", 0).Value);
+        Assert.Equal(1, Store.ReadField(key, string.Empty, 0));
     }
 
     [Fact]
     public void Loading_tells_no_observer_and_writes_nothing_back()
     {
-        store.Fields["level"] = 9;
+        // Stored as a double: a write-back would turn it into an integer.
+        Store.WriteField("level", string.Empty, 9.0);
         var level = new ObservablePrefInt();
         var told = 0;
         level.AddObserver(() => told++);
 
-        level.Initialize(store, "level", 1);
+        level.Initialize(Store, "level", 1);
 
         Assert.Equal(9, level.Value);
         Assert.Equal(0, told);
-        Assert.Empty(store.Writes);
-        Assert.Throws<InvalidOperationException>(() => level.Initialize(store, "other", 1));
+        Assert.Equal(9.0, Store.ReadValue("level", string.Empty, null));
+        Assert.Throws<InvalidOperationException>(() => level.Initialize(Store, "other", 1));
+    }
+
+    [Fact]
+    public void A_stored_value_of_another_kind_gives_the_default_and_a_log_line()
+    {
+        Store.WriteField("TestOpenGiftTutorial.timesTriggered", string.Empty, "twice");
+
+        Assert.Equal(0, new ObservablePrefInt(Store, "TestOpenGiftTutorial.timesTriggered", 0).Value);
+        Assert.True(game.Log.Contains("TestOpenGiftTutorial.timesTriggered"));
     }
 
     [Fact]
     public void Each_variant_reads_back_what_it_wrote()
     {
         using var culture = new CultureScope("de-DE");
-        new ObservablePrefFloat(store, "f", 0f).Value = 2.5f;
-        new ObservablePrefString(store, "s", "none").Value = "pickaxe";
-        new ObservablePrefDouble(store, "d", 0).Value = 1234.5678901234567;
-        new ObservablePrefEnum<Cohort>(store, "e", Cohort.Control).Value = Cohort.BiggerBoard;
+        new ObservablePrefFloat(Store, "f", 0f).Value = 2.5f;
+        new ObservablePrefString(Store, "s", "none").Value = "pickaxe";
+        new ObservablePrefDouble(Store, "d", 0).Value = 1234.5678901234567;
+        new ObservablePrefEnum<Cohort>(Store, "e", Cohort.Control).Value = Cohort.BiggerBoard;
 
-        Assert.Equal(2.5f, new ObservablePrefFloat(store, "f", 0f).Value);
-        Assert.Equal("pickaxe", new ObservablePrefString(store, "s", "none").Value);
-        Assert.Equal("1234,5678901234567", store.Fields["d"]);
-        Assert.Equal(1234.5678901234567, new ObservablePrefDouble(store, "d", 0).Value);
-        Assert.Equal(Cohort.BiggerBoard, new ObservablePrefEnum<Cohort>(store, "e", Cohort.Control).Value);
-        Assert.Equal("none", new ObservablePrefString(store, "unset", "none").Value);
+        Assert.Equal(2.5f, new ObservablePrefFloat(Store, "f", 0f).Value);
+        Assert.Equal("pickaxe", new ObservablePrefString(Store, "s", "none").Value);
+        Assert.Equal("1234,5678901234567", Store.ReadField("d", string.Empty, (string?)null));
+        Assert.Equal(1234.5678901234567, new ObservablePrefDouble(Store, "d", 0).Value);
+        Assert.Equal(Cohort.BiggerBoard, new ObservablePrefEnum<Cohort>(Store, "e", Cohort.Control).Value);
+        Assert.Equal("none", new ObservablePrefString(Store, "unset", "none").Value);
     }
 
     [Theory]
-    [InlineData("d", "lots")]
-    [InlineData("e", "Removed")]
-    public void Unreadable_text_gives_the_default(string key, string stored)
+    [InlineData("lots")]
+    [InlineData("Removed")]
+    public void Unreadable_text_gives_the_default(string stored)
     {
-        store.Fields[key] = stored;
-        Assert.Equal(7.5, new ObservablePrefDouble(store, key, 7.5).Value);
-        Assert.Equal(Cohort.FasterTools, new ObservablePrefEnum<Cohort>(store, key, Cohort.FasterTools).Value);
+        Store.WriteField("text", string.Empty, stored);
+        Assert.Equal(7.5, new ObservablePrefDouble(Store, "text", 7.5).Value);
+        Assert.Equal(Cohort.FasterTools, new ObservablePrefEnum<Cohort>(Store, "text", Cohort.FasterTools).Value);
     }
 
     [Theory]
@@ -98,13 +115,13 @@ public sealed class ObservablePrefTests
     {
         using var culture = new CultureScope(cultureName);
         var saved = new DateTime(2024, 7, 1, 23, 30, 15, 250, DateTimeKind.Local);
-        new ObservablePrefDateTime(store, "lastOfflineDate", DateTime.MinValue).Value = saved;
+        new ObservablePrefDateTime(Store, "lastOfflineDate", DateTime.MinValue).Value = saved;
 
-        var read = new ObservablePrefDateTime(store, "lastOfflineDate", new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Local)).Value;
+        var read = new ObservablePrefDateTime(Store, "lastOfflineDate", new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Local)).Value;
 
         Assert.Equal(DateTimeKind.Local, read.Kind);
         Assert.Equal(saved.AddMilliseconds(-250), read);
-        Assert.Equal(saved.ToUniversalTime().ToString("G", CultureInfo.CurrentCulture), store.Fields["lastOfflineDate"]);
+        Assert.Equal(saved.ToUniversalTime().ToString("G", CultureInfo.CurrentCulture), Store.ReadField("lastOfflineDate", string.Empty, (string?)null));
     }
 
     [Fact]
@@ -112,18 +129,18 @@ public sealed class ObservablePrefTests
     {
         var createdAt = new DateTime(2024, 7, 1, 8, 0, 5, 900, DateTimeKind.Local);
 
-        Assert.Equal(createdAt.AddMilliseconds(-900), new ObservablePrefDateTime(store, "lastOfflineDate", createdAt).Value);
-        Assert.Empty(store.Writes);
+        Assert.Equal(createdAt.AddMilliseconds(-900), new ObservablePrefDateTime(Store, "lastOfflineDate", createdAt).Value);
+        Assert.False(Store.HasOverride("lastOfflineDate", string.Empty));
 
-        store.Fields["lastOfflineDate"] = "yesterday-ish";
-        Assert.Equal(createdAt, new ObservablePrefDateTime(store, "lastOfflineDate", createdAt).Value);
+        Store.WriteField("lastOfflineDate", string.Empty, "yesterday-ish");
+        Assert.Equal(createdAt, new ObservablePrefDateTime(Store, "lastOfflineDate", createdAt).Value);
     }
 
     [Fact]
     public void Dictionary_members_are_made_once_per_concatenated_key()
     {
-        var byTutorial = new ObservablePrefDictionary<ObservablePrefInt, int>(store, "tutorial.", 0);
-        var sameKeys = new ObservablePrefDictionary<ObservablePrefInt, int>(store, "tutorial", 0);
+        var byTutorial = new ObservablePrefDictionary<ObservablePrefInt, int>(Store, "tutorial.", 0);
+        var sameKeys = new ObservablePrefDictionary<ObservablePrefInt, int>(Store, "tutorial", 0);
 
         var merge = byTutorial["merge"];
         Assert.Same(merge, byTutorial["merge"]);
@@ -137,15 +154,11 @@ public sealed class ObservablePrefTests
     [Fact]
     public void Without_a_store_passed_in_the_running_games_store_is_used()
     {
-        Assert.Throws<InvalidOperationException>(() => new ObservablePrefInt("k", 0));
+        var outside = Assert.Throws<InvalidOperationException>(() => new ObservablePrefInt("k", 0));
+        Assert.Contains("\"k\"", outside.Message, StringComparison.Ordinal);
 
-        using var game = new HeadlessGame();
         using (game.Enter())
         {
-            var missing = Assert.Throws<InvalidOperationException>(() => new ObservablePrefInt("k", 0));
-            Assert.Contains("\"k\"", missing.Message, StringComparison.Ordinal);
-
-            game.Host.Services.Register<IPreferenceStore>(store);
             new ObservablePrefInt("k", 0).Value = 4;
             ObservablePrefDateTime.SetDate("when", new DateTime(2024, 1, 2, 3, 4, 5, DateTimeKind.Utc));
             var members = new ObservablePrefDictionary<ObservablePrefBool, bool>("seen.", false);
@@ -154,7 +167,7 @@ public sealed class ObservablePrefTests
             Assert.Equal(new DateTime(2024, 1, 2, 3, 4, 5, DateTimeKind.Utc).ToLocalTime(), ObservablePrefDateTime.GetDate("when", DateTime.MinValue));
         }
 
-        Assert.Equal(4, store.Fields["k"]);
-        Assert.Equal(1, store.Fields["seen.gift"]);
+        Assert.Equal(4, Store.ReadField("k", string.Empty, 0));
+        Assert.Equal(1, Store.ReadField("seen.gift", string.Empty, 0));
     }
 }

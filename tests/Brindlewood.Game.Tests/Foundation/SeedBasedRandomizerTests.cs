@@ -1,4 +1,6 @@
+using Brindlewood.Engine.Shared;
 using Brindlewood.Game.Foundation;
+using Brindlewood.Testing;
 
 namespace Brindlewood.Game.Tests.Foundation;
 
@@ -55,20 +57,30 @@ public sealed class SeedBasedRandomizerTests
         randomizer.SetSeed(7);
 
         Assert.Equal(first, Draws(randomizer, 30));
-        Assert.Equal(7, randomizer.Seed);
+        Assert.Equal(7, randomizer.seed.Value);
         Assert.Equal(Draws(new SeedBasedRandomizer(7), 30), first);
     }
 
     [Fact]
-    public void A_bound_seed_is_written_through_and_read_back_before_seeding()
+    public void A_shared_seed_is_used_on_first_draw_written_by_reseeding_and_read_back_before_seeding()
     {
-        var shared = 3;
-        var randomizer = new SeedBasedRandomizer();
-        randomizer.BindSeed(() => shared, value => shared = Math.Max(1, value));
+        using var game = new HeadlessGame();
+        var shared = game.Host.Shared.Int("levelSeed");
+        shared.Value = 3;
+        var randomizer = new SeedBasedRandomizer(new SharedReference<int>(shared));
         Assert.Equal(Draws(new SeedBasedRandomizer(3), 10), Draws(randomizer, 10));
 
+        // A listener that keeps the seed positive: the generator must start from what the variable holds afterwards.
+        shared.AddListener(value =>
+        {
+            if (value < 1)
+            {
+                shared.Value = 1;
+            }
+        });
         randomizer.SetSeed(-20);
-        Assert.Equal(1, shared);
+
+        Assert.Equal(1, shared.Value);
         Assert.Equal(Draws(new SeedBasedRandomizer(1), 10), Draws(randomizer, 10));
     }
 
