@@ -165,7 +165,7 @@ public sealed class UiScrollList : Component, IUiLayoutHook
             rect.LayoutHook = this;
         }
 
-        _ = Content;
+        content ??= MakeContent();
     }
 
     protected internal override void Update()
