@@ -1,0 +1,7 @@
+using Brindlewood.Engine.Shared;
+
+namespace Brindlewood.Game.Data;
+
+/// <summary>A persisted shared flag.</summary>
+public sealed class PersistentBool(SharedBool valueReference, bool defaultValue)
+    : PersistVariable<SharedBool, bool>(valueReference, defaultValue);

@@ -1,0 +1,72 @@
+using System.Globalization;
+using Brindlewood.Engine.Core;
+using Brindlewood.Game.Data;
+
+namespace Brindlewood.Game.Economy;
+
+/// <summary>
+/// The game's upgrades at run time: one <see cref="Economy.Upgrade"/> per definition, made when the component is created,
+/// and the upgrade handlers of its object, which hear every level-up.
+/// </summary>
+/// <remarks>
+/// Making the upgrades reads their records, so the data store must be loaded before this component is created (the save
+/// manager comes first on the game's object).
+/// </remarks>
+public sealed class Upgrades : Component, IUpgradeHandler
+{
+    /// <summary>The definitions; when none is set, those of the game's data.</summary>
+    public UpgradesCollection? upgrades;
+
+    public Dictionary<string, Upgrade> upgradesMap = new(StringComparer.Ordinal);
+
+    public List<IUpgradeHandler> otherHandlers = [];
+
+    /// <summary>The upgrade of <paramref name="itemKey"/>; an unknown key is a programming error.</summary>
+    public Upgrade this[string itemKey] =>
+        upgradesMap.TryGetValue(itemKey, out var upgrade)
+            ? upgrade
+            : throw new KeyNotFoundException(string.Format(
+                CultureInfo.InvariantCulture,
+                "There is no upgrade \"{0}\"; the upgrades are: {1}.",
+                itemKey,
+                string.Join(", ", upgradesMap.Keys)));
+
+    public Upgrade this[UpgradeAsset itemAsset] => this[itemAsset.Key];
+
+    public void Upgrade(string upgradeKey) => this[upgradeKey].DoUpgrade();
+
+    public double GetCurrentValue(string upgradeKey) => this[upgradeKey].CurrentValue;
+
+    public double GetCurrentLevel(string upgradeKey) => this[upgradeKey].CurrentLevel;
+
+    public void OnUpgraded(Upgrade upgrade)
+    {
+        foreach (var other in otherHandlers)
+        {
+            other.OnUpgraded(upgrade);
+        }
+    }
+
+    protected override void Awake()
+    {
+        otherHandlers = [];
+        foreach (var handler in GameObject.GetComponents<IUpgradeHandler>())
+        {
+            if (handler is not Upgrades)
+            {
+                otherHandlers.Add(handler);
+            }
+        }
+
+        upgrades ??= GameData.Instance?.Upgrades;
+        var definitions = upgrades ?? new UpgradesCollection();
+        upgradesMap = new Dictionary<string, Upgrade>(definitions.Count, StringComparer.Ordinal);
+        foreach (var definition in definitions)
+        {
+            if (!upgradesMap.TryAdd(definition.Key, new Upgrade(definition, this)))
+            {
+                throw new ArgumentException($"Two upgrade definitions are named \"{definition.Key}\".", nameof(upgrades));
+            }
+        }
+    }
+}
