@@ -1,3 +1,5 @@
+using Brindlewood.Engine.Content;
+using Brindlewood.Engine.Data;
 using Brindlewood.Engine.Input;
 using Brindlewood.Engine.Logging;
 using Brindlewood.Engine.Physics;
@@ -21,7 +23,10 @@ namespace Brindlewood.Engine.Core;
 /// </remarks>
 public sealed class GameHost : IDisposable
 {
-    private static readonly AsyncLocal<GameHost?> CurrentHost = new();
+    // Per thread, not per async flow: a game runs on one thread, and a thread-static costs nothing per frame.
+    [ThreadStatic]
+    private static GameHost? currentHost;
+
     private readonly List<IApplicationFocusHandler> focusHandlers = [];
     private bool disposed;
 
@@ -41,10 +46,13 @@ public sealed class GameHost : IDisposable
         Ui = new UiSystem(this);
         Shared = new SharedRegistry();
         Services = new ServiceRegistry();
+        Assets = new AssetRegistry();
+        SaveStorage = options.SaveStorage;
+        Data = new DataStore(Log, Clock);
     }
 
-    /// <summary>The game whose frame (or set-up scope) is running on this thread of execution, if any.</summary>
-    public static GameHost? Current => CurrentHost.Value;
+    /// <summary>The game whose frame (or set-up scope) is running on this thread, if any.</summary>
+    public static GameHost? Current => currentHost;
 
     public IClock Clock { get; }
 
@@ -72,6 +80,15 @@ public sealed class GameHost : IDisposable
 
     public ServiceRegistry Services { get; }
 
+    /// <summary>The game's loaded data assets (catalogues and settings).</summary>
+    public AssetRegistry Assets { get; }
+
+    /// <summary>The game's data: authored values and run-time overrides (loaded at start by the game's save component).</summary>
+    public DataStore Data { get; }
+
+    /// <summary>Where the host keeps saves; none when the game runs without saving.</summary>
+    public ISaveStorage? SaveStorage { get; }
+
     /// <summary>Frames per second the game asks the host for.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
@@ -84,8 +101,8 @@ public sealed class GameHost : IDisposable
     /// <summary>Makes this game <see cref="Current"/> until the scope is disposed (set-up code and tests use it).</summary>
     public Scope Enter()
     {
-        var previous = CurrentHost.Value;
-        CurrentHost.Value = this;
+        var previous = currentHost;
+        currentHost = this;
         return new Scope(previous);
     }
 
@@ -179,6 +196,6 @@ public sealed class GameHost : IDisposable
     /// <summary>Restores the previous current game when disposed.</summary>
     public readonly struct Scope(GameHost? previous) : IDisposable
     {
-        public void Dispose() => CurrentHost.Value = previous;
+        public void Dispose() => currentHost = previous;
     }
 }

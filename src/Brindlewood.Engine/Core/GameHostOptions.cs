@@ -1,3 +1,4 @@
+using Brindlewood.Engine.Data;
 using Brindlewood.Engine.Logging;
 using Brindlewood.Engine.Timing;
 
@@ -9,6 +10,9 @@ public sealed record GameHostOptions
     public IClock Clock { get; init; } = new ManualClock();
 
     public ILogSink LogSink { get; init; } = new MemoryLogSink();
+
+    /// <summary>Where saves go; none means the game keeps its changes in memory only.</summary>
+    public ISaveStorage? SaveStorage { get; init; }
 
     /// <summary>Development builds write diagnostic log lines and show developer aids.</summary>
     public bool IsDevelopmentBuild { get; init; }

@@ -1,0 +1,6 @@
+namespace Brindlewood.Engine.Shared;
+
+/// <summary>A shared flag.</summary>
+public sealed class SharedBool : SharedVariable<bool>
+{
+}

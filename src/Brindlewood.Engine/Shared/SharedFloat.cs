@@ -1,0 +1,6 @@
+namespace Brindlewood.Engine.Shared;
+
+/// <summary>A shared single-precision number.</summary>
+public sealed class SharedFloat : SharedVariable<float>
+{
+}
