@@ -1,4 +1,6 @@
 using Brindlewood.Desktop.Cli;
+using Brindlewood.Desktop.Content;
+using Brindlewood.Desktop.Storage;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Logging;
 using Brindlewood.Engine.Timing;
@@ -10,6 +12,7 @@ namespace Brindlewood.Desktop.Hosting;
 internal sealed class DesktopLauncher(TextWriter error, Func<string, string?> environment)
 {
     public const int ExitNoDisplay = 2;
+    public const int ExitBadSaveFolder = 3;
 
     public int Run(DesktopOptions options)
     {
@@ -20,9 +23,21 @@ internal sealed class DesktopLauncher(TextWriter error, Func<string, string?> en
             return ExitNoDisplay;
         }
 
+        FileSaveStorage storage;
+        try
+        {
+            storage = new FileSaveStorage(options.SaveDirectory ?? FileSaveStorage.DefaultFolder());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        {
+            error.WriteLine($"save folder: {e.Message}");
+            return ExitBadSaveFolder;
+        }
+
         var launch = new GameLaunchOptions
         {
-            SaveDirectory = options.SaveDirectory ?? SaveLocation.Default(environment),
+            SaveDirectory = storage.Folder,
+            Content = FolderContentSource.BesideProgram(),
             Fresh = options.Fresh,
             Headless = options.Headless,
             Development = options.Development,
@@ -37,6 +52,7 @@ internal sealed class DesktopLauncher(TextWriter error, Func<string, string?> en
         {
             Clock = options.Headless ? headlessClock : new SystemClock(),
             LogSink = new ConsoleLogSink(),
+            SaveStorage = storage,
             IsDevelopmentBuild = options.Development,
         };
 

@@ -1,3 +1,5 @@
+using Brindlewood.Engine.Content;
+
 namespace Brindlewood.Game.Composition;
 
 /// <summary>What the player or a tool asked for when starting the game (the host's command line, in the game's terms).</summary>
@@ -5,6 +7,9 @@ public sealed record GameLaunchOptions
 {
     /// <summary>Folder that holds the saved progress.</summary>
     public required string SaveDirectory { get; init; }
+
+    /// <summary>The authored content shipped with the game; none when a host has no content folder.</summary>
+    public IContentSource? Content { get; init; }
 
     /// <summary>Start from the authored values, ignoring any saved progress.</summary>
     public bool Fresh { get; init; }
