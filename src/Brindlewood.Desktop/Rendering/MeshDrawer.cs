@@ -18,7 +18,7 @@ internal sealed class MeshDrawer : IDisposable
     // The key light comes from the upper left, from the camera's side of the scene.
     private static readonly Vector3 LightDirection = GlSpace.Point(new Vector3(0.45f, -0.8f, 0.4f));
     private static readonly Vector3 LightColor = new(0.95f, 0.9f, 0.82f);
-    private static readonly Vector3 GroundColor = new(0.3f, 0.26f, 0.24f);
+    private static readonly Vector3 GroundColor = new(0.36f, 0.32f, 0.3f);
     private static readonly Comparison<(float Depth, MeshRenderer Renderer)> FarthestFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
 
     private readonly MeshLibrary meshes = new();
@@ -42,7 +42,7 @@ internal sealed class MeshDrawer : IDisposable
             return;
         }
 
-        shader.SetLights(LightDirection, LightColor, Colors.Rgb(EngineColor.Lerp(sky, EngineColor.White, 0.3f)) * 0.55f, GroundColor, view.Eye);
+        shader.SetLights(LightDirection, LightColor, Colors.Rgb(EngineColor.Lerp(sky, EngineColor.White, 0.3f)) * 0.65f, GroundColor, view.Eye);
         transparent.Clear();
         glowing.Clear();
         Rlgl.EnableBackfaceCulling();

@@ -48,21 +48,21 @@ internal static class DemoInterface
         var dim = popup.GameObject.AddComponent<UiImage>();
         dim.Color = new Color(0.05f, 0.04f, 0.12f, 0.2f);
 
-        var panel = Node(scene, "Panel", popup.Transform).Place(new Vector2(0.5f, 1f), new Vector2(0f, -320f), new Vector2(800f, 680f));
+        var panel = Node(scene, "Panel", popup.Transform).Place(new Vector2(0.5f, 1f), new Vector2(0f, -290f), new Vector2(780f, 620f));
         Panel(panel, new Color(1f, 0.98f, 0.92f), new Color(0.98f, 0.86f, 0.68f), 64f);
 
-        var icon = Node(scene, "Icon", panel.Transform).Place(new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(250f, 250f));
+        var icon = Node(scene, "Icon", panel.Transform).Place(new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(230f, 230f));
         var iconImage = icon.GameObject.AddComponent<UiImage>();
         iconImage.Fill = false;
         iconImage.Sprite = new Sprite("icon/pickaxe", DemoScene.Pickaxe);
 
-        var heading = Node(scene, "Heading", panel.Transform).Place(new Vector2(0.5f, 0f), new Vector2(0f, 290f), new Vector2(720f, 120f));
+        var heading = Node(scene, "Heading", panel.Transform).Place(new Vector2(0.5f, 0f), new Vector2(0f, 255f), new Vector2(720f, 110f));
         Label(heading, "工具解锁!", 110f, Ink, Color.Clear);
-        var body = Node(scene, "Body", panel.Transform).Place(new Vector2(0.5f, 0f), new Vector2(0f, 420f), new Vector2(660f, 100f));
+        var body = Node(scene, "Body", panel.Transform).Place(new Vector2(0.5f, 0f), new Vector2(0f, 375f), new Vector2(640f, 100f));
         var bodyLabel = Label(body, "Merge two pickaxes on the board to make a stronger one.", 44f, Ink.WithAlpha(0.8f), Color.Clear);
         bodyLabel.Wrap = true;
 
-        var bar = Node(scene, "Progress", panel.Transform).Place(new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(600f, 52f));
+        var bar = Node(scene, "Progress", panel.Transform).Place(new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(580f, 48f));
         var progress = bar.GameObject.AddComponent<UiProgressBar>();
         progress.Value = 0.65f;
         progress.CornerRadius = 28f;

@@ -39,29 +39,29 @@ public sealed class DemoScene : IGameFactory
 
         var cameraObject = scene.CreateObject("Main Camera");
         cameraObject.Transform.LocalPosition = new Vector3(0f, 3.2f, -12f);
-        cameraObject.Transform.LocalEulerAngles = new Vector3(11.5f, 0f, 0f);
+        cameraObject.Transform.LocalEulerAngles = new Vector3(13f, 0f, 0f);
         cameraObject.AddComponent<Camera>().Background = new Color(0.42f, 0.68f, 0.95f);
 
         var pickaxe = scene.Instantiate(Pickaxe);
-        pickaxe.Transform.LocalPosition = new Vector3(-1.35f, 1.4f, 0f);
+        pickaxe.Transform.LocalPosition = new Vector3(-1.35f, 1.25f, 0f);
         pickaxe.Transform.LocalEulerAngles = new Vector3(0f, 0f, -25f);
         pickaxe.AddComponent<DemoMotion>().SpinDegreesPerSecond = new Vector3(0f, 50f, 0f);
-        AddLabel(scene, "Tier 3", new Vector3(-1.35f, 2.75f, 0f), 0.42f, Color.White);
+        AddLabel(scene, "Tier 3", new Vector3(-1.45f, 2.45f, -0.3f), 0.42f, Color.White);
 
-        var block = AddMesh(scene, "Block", null, MeshShape.Cube, Stone, new Vector3(1.35f, 1.1f, 0.5f), new Vector3(15f, 30f, 0f), new Vector3(1.2f, 1.2f, 1.2f));
+        var block = AddMesh(scene, "Block", null, MeshShape.Cube, Stone, new Vector3(1.35f, 1.1f, 0.5f), new Vector3(-12f, 10f, 0f), new Vector3(1.2f, 1.2f, 1.2f));
         block.GetComponent<MeshRenderer>()!.Outline = new Color(1f, 0.85f, 0.2f);
-        block.AddComponent<DemoMotion>().SpinDegreesPerSecond = new Vector3(0f, 35f, 0f);
-        AddLabel(scene, "+25", new Vector3(1.35f, 2.25f, 0.5f), 0.5f, new Color(1f, 0.86f, 0.3f));
+        block.AddComponent<DemoMotion>().SpinDegreesPerSecond = new Vector3(0f, 25f, 0f);
+        AddLabel(scene, "+25", new Vector3(1.35f, 2.05f, 0.5f), 0.5f, new Color(1f, 0.86f, 0.3f));
 
         var gem = AddMesh(scene, "Gem", null, MeshShape.Sphere, Gem, new Vector3(0f, 0.75f, 1.2f), Vector3.Zero, new Vector3(0.9f, 0.9f, 0.9f));
         gem.GetComponent<MeshRenderer>()!.Glow = new Color(0.4f, 0.8f, 1f, 0.7f);
         var gemMotion = gem.AddComponent<DemoMotion>();
         gemMotion.BobHeight = 0.2f;
 
-        var ring = AddMesh(scene, "Ring", null, MeshShape.Torus, Gold, new Vector3(0f, 2.6f, 3.5f), Vector3.Zero, new Vector3(1.4f, 1.4f, 1.4f));
+        var ring = AddMesh(scene, "Ring", null, MeshShape.Torus, Gold, new Vector3(0f, 2.3f, 3.5f), Vector3.Zero, new Vector3(1.4f, 1.4f, 1.4f));
         ring.AddComponent<DemoMotion>().SpinDegreesPerSecond = new Vector3(0f, 70f, 0f);
 
-        AddMesh(scene, "Bubble", null, MeshShape.Sphere, Glass, new Vector3(-0.45f, 2.2f, -1.5f), Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f));
+        AddMesh(scene, "Bubble", null, MeshShape.Sphere, Glass, new Vector3(-0.45f, 1.95f, -1.5f), Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f));
         AddMesh(scene, "Ground", null, MeshShape.Cube, Soil, new Vector3(0f, -0.2f, 2.5f), Vector3.Zero, new Vector3(6.5f, 0.4f, 7f));
 
         var trail = scene.CreateObject("Trail").AddComponent<LineRenderer>();
