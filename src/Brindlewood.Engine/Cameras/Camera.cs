@@ -26,6 +26,23 @@ public sealed class Camera : Component
     /// <summary>The first active camera in the scene.</summary>
     public static Camera? Main(Scene scene) => scene.FindObjectOfType<Camera>();
 
+    /// <summary>
+    /// Frames <paramref name="fullWidthUnits"/> across the window's width: the orthographic size, or for a perspective
+    /// camera the field of view at which they span the width <paramref name="distance"/> units in front of it.
+    /// </summary>
+    public void FitWidth(float fullWidthUnits, float distance = 0f)
+    {
+        var screen = Host.Screen;
+        if (Orthographic)
+        {
+            OrthographicSize = CameraFit.OrthographicSize(screen.Width, screen.Height, fullWidthUnits);
+        }
+        else
+        {
+            FieldOfView = CameraFit.FieldOfViewForWidth(fullWidthUnits, distance, screen.Aspect);
+        }
+    }
+
     public Ray ScreenPointToRay(Vector2 screenPoint)
     {
         var screen = Host.Screen;

@@ -70,7 +70,9 @@ public sealed class GameObject
         if (ActiveInHierarchy)
         {
             component.RunAwake();
-            if (component.Enabled && !component.IsDestroyCalled)
+
+            // Awake may have deactivated the object (popups hide themselves when they wake).
+            if (component.Enabled && !component.IsDestroyCalled && ActiveInHierarchy)
             {
                 component.RunEnable();
             }

@@ -37,6 +37,9 @@ public sealed class UiRect : Component
     /// <summary>Whether a press on the node stops the pointer from reaching what lies under it.</summary>
     public bool BlocksPointer { get; set; }
 
+    /// <summary>Whether the node and everything under it can take the pointer at all (off while a popup animates out).</summary>
+    public bool AcceptsPointer { get; set; } = true;
+
     /// <summary>The laid-out rectangle in reference-canvas units, scale applied (valid after the frame's layout).</summary>
     public ScreenRect Rect { get; internal set; }
 
@@ -48,6 +51,15 @@ public sealed class UiRect : Component
 
     /// <summary>The accumulated scale of the node (for sizing text with its rectangle).</summary>
     public Vector2 EffectiveScale { get; internal set; } = Vector2.One;
+
+    /// <summary>Whether this node and all its ancestors accept the pointer, as of the last layout.</summary>
+    internal bool ReceivesPointer { get; set; } = true;
+
+    /// <summary>Told the node's size in its own units during layout, before its children are laid out.</summary>
+    internal IUiLayoutHook? LayoutHook { get; set; }
+
+    /// <summary>Picks up a hook added to the object before this rectangle.</summary>
+    protected override void Awake() => LayoutHook ??= GetComponent<IUiLayoutHook>();
 
     /// <summary>Size and position in the parent with both anchors at <paramref name="anchor"/>.</summary>
     public UiRect Place(Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)

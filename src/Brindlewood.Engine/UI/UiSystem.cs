@@ -17,9 +17,30 @@ public sealed class UiSystem
 
     private readonly List<UiCanvas> canvases = [];
     private readonly List<UiRect> drawList = [];
+    private readonly UiPointer pointer;
     private bool canvasOrderDirty;
 
-    internal UiSystem(GameHost host) => Host = host;
+    internal UiSystem(GameHost host)
+    {
+        Host = host;
+        Popups = new PopupManager(host.Log);
+        pointer = new UiPointer(this);
+    }
+
+    /// <summary>Screen views by category and name, popups by name, and which of them are showing.</summary>
+    public PopupManager Popups { get; }
+
+    /// <summary>How far (reference units) a press on a scroll list must travel before it becomes a drag of the list.</summary>
+    public float DragThreshold { get; set; } = 20f;
+
+    /// <summary>Whether the pointer is over a node that takes presses (a button, a scroll list or a pointer-blocking node).</summary>
+    public bool IsPointerOverUi => pointer.IsOverUi;
+
+    /// <summary>The pointer went down on the interface this frame: world input should ignore this press.</summary>
+    public bool PointerPressTaken => pointer.PressTaken;
+
+    /// <summary>A press that began on the interface is still held.</summary>
+    public bool PointerCaptured => pointer.Captured;
 
     internal GameHost Host { get; }
 
@@ -45,18 +66,45 @@ public sealed class UiSystem
 
     public Vector2 CanvasToScreen(Vector2 canvasPoint) => canvasPoint * Scale;
 
+    /// <summary>
+    /// The node that takes a press at a canvas point: the topmost, in drawing order, that holds the point inside its clip
+    /// and is a button, a scroll list or a pointer-blocking node; none when the press reaches the world.
+    /// </summary>
+    public UiRect? HitTest(Vector2 canvasPoint)
+    {
+        for (var i = drawList.Count - 1; i >= 0; i--)
+        {
+            var rect = drawList[i];
+            if (!rect.ReceivesPointer || rect.IsDestroyed || !rect.GameObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            if ((rect.Clip is { } clip && !clip.Contains(canvasPoint)) || !rect.Rect.Normalized().Contains(canvasPoint))
+            {
+                continue;
+            }
+
+            if (rect.BlocksPointer || rect.GetComponent<UiButton>() is { IsActiveAndEnabled: true } || rect.GetComponent<UiScrollList>() is { IsActiveAndEnabled: true })
+            {
+                return rect;
+            }
+        }
+
+        return null;
+    }
+
     internal void AddCanvas(UiCanvas canvas)
     {
         canvases.Add(canvas);
         canvasOrderDirty = true;
+        Popups.RegisterUnder(canvas.GameObject);
     }
 
     internal void RemoveCanvas(UiCanvas canvas) => canvases.Remove(canvas);
 
-    /// <summary>Handles the pointer for the interface before components update.</summary>
-    internal void ProcessInput()
-    {
-    }
+    /// <summary>Handles the pointer for the interface after input and before components update.</summary>
+    internal void ProcessInput() => pointer.Process(Host.Input, Host.Time.UnscaledDeltaTime);
 
     /// <summary>Computes every node's rectangle for this frame, after all animation, and the drawing order.</summary>
     internal void Layout()
@@ -72,9 +120,11 @@ public sealed class UiSystem
 
         drawList.Clear();
         var size = CanvasSize;
-        foreach (var canvas in canvases)
+
+        // By index: a layout hook may enable components whose canvases join the list while it is walked.
+        for (var c = 0; c < canvases.Count; c++)
         {
-            var root = canvas.GameObject;
+            var root = canvases[c].GameObject;
             var rootRect = root.GetComponent<UiRect>();
             if (rootRect is not null)
             {
@@ -82,18 +132,22 @@ public sealed class UiSystem
                 rootRect.EffectiveAlpha = rootRect.Alpha;
                 rootRect.EffectiveScale = Vector2.One;
                 rootRect.Clip = null;
+                rootRect.ReceivesPointer = rootRect.AcceptsPointer;
                 drawList.Add(rootRect);
+                rootRect.LayoutHook?.NodeLaidOut(rootRect, size);
             }
 
             var clip = rootRect is { ClipChildren: true } ? rootRect.Rect : (ScreenRect?)null;
-            foreach (var child in root.Transform.Children)
+            var receives = rootRect?.ReceivesPointer ?? true;
+            var children = root.Transform.Children;
+            for (var i = 0; i < children.Count; i++)
             {
-                LayoutNode(child, size, Vector2.Zero, Vector2.One, rootRect?.Alpha ?? 1f, clip);
+                LayoutNode(children[i], size, Vector2.Zero, Vector2.One, rootRect?.Alpha ?? 1f, clip, receives);
             }
         }
     }
 
-    private void LayoutNode(Transform node, Vector2 parentSize, Vector2 parentTopLeft, Vector2 parentScale, float parentAlpha, ScreenRect? clip)
+    private void LayoutNode(Transform node, Vector2 parentSize, Vector2 parentTopLeft, Vector2 parentScale, float parentAlpha, ScreenRect? clip, bool parentReceives)
     {
         var go = node.GameObject;
         if (!go.ActiveInHierarchy)
@@ -120,12 +174,15 @@ public sealed class UiSystem
         rect.EffectiveAlpha = parentAlpha * rect.Alpha;
         rect.EffectiveScale = scale;
         rect.Clip = clip;
+        rect.ReceivesPointer = parentReceives && rect.AcceptsPointer;
         drawList.Add(rect);
+        rect.LayoutHook?.NodeLaidOut(rect, size);
 
         var childClip = rect.ClipChildren ? Intersect(clip, rect.Rect.Normalized()) : clip;
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            LayoutNode(child, size, topLeft, scale, rect.EffectiveAlpha, childClip);
+            LayoutNode(children[i], size, topLeft, scale, rect.EffectiveAlpha, childClip, rect.ReceivesPointer);
         }
     }
 

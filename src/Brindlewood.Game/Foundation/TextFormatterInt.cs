@@ -1,0 +1,25 @@
+using System.Globalization;
+
+namespace Brindlewood.Game.Foundation;
+
+/// <summary>Shows an integer plus <see cref="AddToValue"/>, grouped in the Spanish way (1.234.567) unless told otherwise.</summary>
+public sealed class TextFormatterInt : TextFormatter<int>
+{
+    public const string N0 = "N0";
+
+    public bool useCultureInfo = true;
+
+    /// <summary>Raised after each new text.</summary>
+    public readonly SceneEvent valueUpdated = new();
+
+    public int AddToValue { get; set; }
+
+    public CultureInfo CultureInfo { get; set; } = CultureInfo.GetCultureInfo("es-ES");
+
+    public override void ValueUpdated(int val)
+    {
+        var shown = AddToValue + val;
+        SetText(useCultureInfo ? shown.ToString(N0, CultureInfo) : shown.ToString(CultureInfo.CurrentCulture));
+        valueUpdated.Invoke();
+    }
+}
