@@ -38,15 +38,16 @@ internal static class DemoInterface
         var open = Node(scene, "Open Button", root).Place(new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(560f, 160f));
         Panel(open, new Color(1f, 0.72f, 0.2f), new Color(0.95f, 0.45f, 0.1f), 56f);
         Label(Node(scene, "Text", open.Transform).Stretch(), "Open", 76f, Color.White, new Color(0.55f, 0.22f, 0f));
-        open.GameObject.AddComponent<UiButton>().Clicked += () => popup.SetActive(true);
+        open.GameObject.AddComponent<UiButton>().Clicked += () => scene.Host.Ui.Popups.ShowPopup(popup);
+
+        // The demo greets with the popup up, so a single picture of it shows the interface's text too.
+        scene.Host.Ui.Popups.ShowPopup(popup);
     }
 
-    private static GameObject BuildPopup(Scene scene, Transform root)
+    private static UiPopup BuildPopup(Scene scene, Transform root)
     {
-        var popup = Node(scene, "Tool Unlocked Popup", root).Stretch();
-        popup.BlocksPointer = true;
-        var dim = popup.GameObject.AddComponent<UiImage>();
-        dim.Color = new Color(0.05f, 0.04f, 0.12f, 0.2f);
+        var popup = Node(scene, DemoScene.PopupName, root).Stretch().GameObject.AddComponent<UiPopup>();
+        popup.Backdrop = new Color(0.05f, 0.04f, 0.12f, 0.2f);
 
         var panel = Node(scene, "Panel", popup.Transform).Place(new Vector2(0.5f, 1f), new Vector2(0f, -290f), new Vector2(780f, 620f));
         Panel(panel, new Color(1f, 0.98f, 0.92f), new Color(0.98f, 0.86f, 0.68f), 64f);
@@ -74,9 +75,9 @@ internal static class DemoInterface
         closeImage.OutlineColor = Color.White;
         closeImage.OutlineWidth = 8f;
         closeImage.Sprite = new Sprite("ui/close");
-        close.GameObject.AddComponent<UiButton>().Clicked += () => popup.GameObject.SetActive(false);
+        close.GameObject.AddComponent<UiButton>().Clicked += () => scene.Host.Ui.Popups.HidePopup(popup);
 
-        return popup.GameObject;
+        return popup;
     }
 
     private static UiRect Node(Scene scene, string name, Transform parent) => scene.CreateObject(name, parent).AddComponent<UiRect>();

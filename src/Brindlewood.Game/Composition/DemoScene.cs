@@ -11,6 +11,8 @@ namespace Brindlewood.Game.Composition;
 /// </summary>
 public sealed class DemoScene : IGameFactory
 {
+    public const string PopupName = "Tool Unlocked Popup";
+
     private static readonly Material Wood = new("Wood", new Color(0.58f, 0.37f, 0.2f)) { Shininess = 0.15f };
     private static readonly Material Iron = new("Iron", new Color(0.66f, 0.7f, 0.76f)) { Shininess = 0.85f };
     private static readonly Material Stone = new("Stone", new Color(0.56f, 0.5f, 0.45f)) { Shininess = 0.1f };
