@@ -54,6 +54,7 @@ internal sealed class WindowLoop(GameHost host, DesktopOptions options, TextWrit
                 if (nowFocused != focused)
                 {
                     focused = nowFocused;
+                    host.Log.Dev(LogSource, focused ? "window gained the focus" : "window lost the focus");
                     host.NotifyFocus(focused);
                 }
 
