@@ -23,6 +23,7 @@ internal sealed class WindowLoop(GameHost host, DesktopOptions options, TextWrit
         Raylib.SetTraceLogLevel(options.Development ? TraceLogLevel.Warning : TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, GameInfo.Title);
+        Raylib.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
         Raylib.SetExitKey(KeyboardKey.Null);
         var targetFps = host.TargetFrameRate;
         Raylib.SetTargetFPS(targetFps);
