@@ -23,6 +23,12 @@ internal sealed class WindowLoop(GameHost host, DesktopOptions options, TextWrit
         Raylib.SetTraceLogLevel(options.Development ? TraceLogLevel.Warning : TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, GameInfo.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            error.WriteLine("window: could not open a window with OpenGL 3.3 on this display");
+            return 1;
+        }
+
         Raylib.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
         Raylib.SetExitKey(KeyboardKey.Null);
         var targetFps = host.TargetFrameRate;

@@ -102,8 +102,8 @@ internal sealed class LitShader : IDisposable
 
     public Shader Shader { get; }
 
-    /// <summary>Whether the program compiled; without it Raylib draws with its default shader.</summary>
-    public bool IsValid => Raylib.IsShaderValid(Shader);
+    /// <summary>Whether the program compiled; when it does not, Raylib hands back its default shader instead.</summary>
+    public bool IsValid => Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
 
     /// <summary>Lights of the frame, in OpenGL space.</summary>
     public void SetLights(Vector3 lightDirection, Vector3 lightColor, Vector3 sky, Vector3 ground, Vector3 eye)
