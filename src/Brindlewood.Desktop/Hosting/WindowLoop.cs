@@ -76,7 +76,7 @@ internal sealed class WindowLoop(GameHost host, DesktopOptions options, TextWrit
                 renderer.Draw(options.Development);
                 frames++;
                 var last = options.Frames is { } limit && frames >= limit;
-                if (last && options.CaptureFile is { } file && !ScreenCapture.Write(file, error))
+                if (last && !Capture())
                 {
                     exitCode = 1;
                 }
@@ -87,6 +87,15 @@ internal sealed class WindowLoop(GameHost host, DesktopOptions options, TextWrit
                 {
                     break;
                 }
+            }
+
+            if (options.Frames is null && options.CaptureFile is not null)
+            {
+                // Closed by the player: the last frame is the one on screen, so draw it once more for the picture.
+                Raylib.BeginDrawing();
+                renderer.Draw(options.Development);
+                exitCode = Capture() ? exitCode : 1;
+                Raylib.EndDrawing();
             }
 
             host.NotifyQuit();
@@ -100,4 +109,6 @@ internal sealed class WindowLoop(GameHost host, DesktopOptions options, TextWrit
 
         return exitCode;
     }
+
+    private bool Capture() => options.CaptureFile is not { } file || ScreenCapture.Write(file, error);
 }
