@@ -111,6 +111,13 @@ internal sealed class PhysicsBody
         SyncFromTransform(force: true);
         var wasDynamic = IsDynamic;
         Main.BodyType = ToAether(Rigidbody?.BodyType ?? RigidbodyType.Static);
+        if (!IsDynamic)
+        {
+            // Kinematic bodies follow their transform: what a dynamic body was doing must not carry on.
+            Main.LinearVelocity = AetherVector2.Zero;
+            Main.AngularVelocity = 0f;
+        }
+
         if (wasDynamic != IsDynamic)
         {
             foreach (var collider in colliders)
