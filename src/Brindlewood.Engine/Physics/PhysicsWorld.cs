@@ -107,7 +107,7 @@ public sealed class PhysicsWorld
         var bestDistance = maxDistance;
         foreach (var box in pickBoxes)
         {
-            if ((layerMask & (1 << box.Layer)) == 0 || box.GameObject.IsDestroyRequested)
+            if ((layerMask & (1 << box.Layer)) == 0 || IsBeingDestroyed(box.GameObject))
             {
                 continue;
             }
@@ -135,7 +135,7 @@ public sealed class PhysicsWorld
         for (var i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
-            if (body.Owner.IsDestroyRequested)
+            if (IsBeingDestroyed(body.Owner))
             {
                 body.Retire();
             }
@@ -200,6 +200,20 @@ public sealed class PhysicsWorld
 
     internal void Remove(PickBox box) => pickBoxes.Remove(box);
 
+    /// <summary>Destroyed objects (and their children) stay in the scene until the end of the frame, but not in physics.</summary>
+    private static bool IsBeingDestroyed(GameObject go)
+    {
+        for (var t = go.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.IsDestroyRequested)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private static bool SameObjectNeverTouches(Fixture a, Fixture b) => a.Body.Tag != b.Body.Tag;
 
     private PhysicsBody BodyOf(GameObject owner)
@@ -239,7 +253,7 @@ public sealed class PhysicsWorld
         if (fixture.Tag is not Collider collider ||
             (collider.IsTrigger && !rayIncludesTriggers) ||
             (rayLayerMask & collider.LayerBit) == 0 ||
-            collider.GameObject.IsDestroyRequested)
+            IsBeingDestroyed(collider.GameObject))
         {
             return -1f;
         }

@@ -59,14 +59,16 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void A_block_being_destroyed_is_no_longer_hit_and_a_moved_block_is_hit_where_it_went_after_the_next_step()
+    public void A_block_whose_parent_is_being_destroyed_is_no_longer_hit_and_a_moved_block_is_hit_where_it_went_after_the_next_step()
     {
         using var game = new HeadlessGame();
+        var row = game.Scene.CreateObject("row");
         var upper = Block(game.Scene, new Vector3(0f, 2f, 0f), name: "upper");
+        upper.Transform.SetParent(row.Transform);
         var lower = Block(game.Scene, new Vector3(0f, -2f, 0f), name: "lower");
         var physics = game.Host.Physics;
 
-        upper.GameObject.Destroy();
+        row.Destroy();
         Assert.True(physics.Raycast(new Vector3(0f, 6f, 0f), -Vector3.UnitY, 20f, All, out var hit));
         Assert.Same(lower, hit.Collider);
 
