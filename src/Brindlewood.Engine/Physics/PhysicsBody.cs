@@ -198,7 +198,10 @@ internal sealed class PhysicsBody
         }
     }
 
-    /// <summary>After a step: writes where the simulation moved the body to the transform, keeping z (and non-Z turns).</summary>
+    /// <summary>
+    /// After a step: writes where the simulation moved the body to the transform, keeping z; a turn in the plane is
+    /// applied about the world Z axis on top of the transform's rotation, so any tilt out of the plane stays.
+    /// </summary>
     public void WriteToTransform()
     {
         var position = Main.Position;
@@ -210,7 +213,7 @@ internal sealed class PhysicsBody
 
         var t = Owner.Transform;
         t.Position = new Vector3(position.X, position.Y, t.Position.Z);
-        if (angle != syncedAngle && Rigidbody is not { FixedRotation: true })
+        if (angle != syncedAngle)
         {
             t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle - syncedAngle) * t.Rotation;
         }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brindlewood.Engine.Core;
 using nkast.Aether.Physics2D.Dynamics;
-using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Brindlewood.Engine.Physics;
@@ -55,8 +54,8 @@ public sealed class PhysicsWorld
     /// <summary>
     /// Casts a ray in the XY plane from <paramref name="origin"/> along <paramref name="direction"/> (z ignored) and
     /// answers the closest collider on <paramref name="layerMask"/> within <paramref name="maxDistance"/>. A shape that
-    /// contains the origin is not hit. Triggers and objects being destroyed are skipped, triggers unless asked for.
-    /// Bodies are where the last step (or <see cref="SyncTransforms"/>) put them.
+    /// contains the origin is not hit. Objects being destroyed are skipped, and so are triggers unless
+    /// <paramref name="includeTriggers"/>. Bodies are where the last step (or <see cref="SyncTransforms"/>) put them.
     /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit, bool includeTriggers = false)
     {
@@ -78,6 +77,7 @@ public sealed class PhysicsWorld
         rayLayerMask = layerMask;
         rayIncludesTriggers = includeTriggers;
         rayFraction = 1f;
+        rayFixture = null;
         world.RayCast(rayCallback, AetherConvert.ToAether(from), AetherConvert.ToAether(to));
         if (rayFixture is not { Tag: Collider collider })
         {
@@ -129,7 +129,10 @@ public sealed class PhysicsWorld
         return true;
     }
 
-    /// <summary>Moves every body whose transform moved since the last step to it now (steps do this by themselves).</summary>
+    /// <summary>
+    /// Moves every body whose transform moved since the last step to it now and drops objects being destroyed; each
+    /// step does this first by itself.
+    /// </summary>
     public void SyncTransforms()
     {
         for (var i = 0; i < bodies.Count; i++)
@@ -179,6 +182,7 @@ public sealed class PhysicsWorld
         rigidbody.Body = body;
         if (body.Rigidbody is null)
         {
+            // A collider came first and made an implicit static body: it takes this body's type from now on.
             body.Rigidbody = rigidbody;
             body.ApplyBodyType();
             body.Main.LinearVelocity = AetherConvert.ToAether(rigidbody.InitialVelocity);
@@ -267,101 +271,5 @@ public sealed class PhysicsWorld
         }
 
         return fraction;
-    }
-
-    /// <summary>Contacts collected while Aether steps (its world is locked then) and handed to components afterwards.</summary>
-    private sealed class ContactReports
-    {
-        private readonly List<Report> pending = [];
-        private readonly List<ITriggerHandler> triggerHandlers = [];
-        private readonly List<ICollisionHandler> collisionHandlers = [];
-
-        private enum Kind
-        {
-            TriggerEnter,
-            TriggerExit,
-            CollisionEnter,
-        }
-
-        public bool Begin(Contact contact)
-        {
-            if (contact.FixtureA.Tag is Collider a && contact.FixtureB.Tag is Collider b)
-            {
-                pending.Add(new Report(a, b, contact.FixtureA.IsSensor || contact.FixtureB.IsSensor ? Kind.TriggerEnter : Kind.CollisionEnter));
-            }
-
-            return true;
-        }
-
-        public void End(Contact contact)
-        {
-            if ((contact.FixtureA.IsSensor || contact.FixtureB.IsSensor) && contact.FixtureA.Tag is Collider a && contact.FixtureB.Tag is Collider b)
-            {
-                pending.Add(new Report(a, b, Kind.TriggerExit));
-            }
-        }
-
-        /// <summary>Reports in order of occurrence; contacts that handlers end meanwhile are reported in the same pass.</summary>
-        public void Dispatch()
-        {
-            try
-            {
-                for (var i = 0; i < pending.Count; i++)
-                {
-                    var report = pending[i];
-                    Deliver(report.A, report.B, report.Kind);
-                    Deliver(report.B, report.A, report.Kind);
-                }
-            }
-            finally
-            {
-                pending.Clear();
-            }
-        }
-
-        private void Deliver(Collider self, Collider other, Kind kind)
-        {
-            var owner = self.GameObject;
-            if (owner.IsDestroyed)
-            {
-                return;
-            }
-
-            if (kind == Kind.CollisionEnter)
-            {
-                collisionHandlers.Clear();
-                owner.GetComponents(collisionHandlers);
-                foreach (var handler in collisionHandlers)
-                {
-                    if (handler is Component { IsActiveAndEnabled: true })
-                    {
-                        handler.OnCollisionEnter(other);
-                    }
-                }
-
-                return;
-            }
-
-            triggerHandlers.Clear();
-            owner.GetComponents(triggerHandlers);
-            foreach (var handler in triggerHandlers)
-            {
-                if (handler is not Component { IsActiveAndEnabled: true })
-                {
-                    continue;
-                }
-
-                if (kind == Kind.TriggerEnter)
-                {
-                    handler.OnTriggerEnter(other);
-                }
-                else
-                {
-                    handler.OnTriggerExit(other);
-                }
-            }
-        }
-
-        private readonly record struct Report(Collider A, Collider B, Kind Kind);
     }
 }

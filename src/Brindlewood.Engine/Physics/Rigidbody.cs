@@ -109,7 +109,10 @@ public sealed class Rigidbody : Component
 
     internal PhysicsBody? Body { get; set; }
 
-    /// <summary>Adds a force (z ignored) that acts through the next step only: call it every step for a steady push.</summary>
+    /// <summary>
+    /// Adds a force (z ignored) to a dynamic body that acts through the next step only: call it every step for a
+    /// steady push. Other bodies ignore it.
+    /// </summary>
     public void AddForce(Vector3 force)
     {
         if (Body is { } body && bodyType == RigidbodyType.Dynamic)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Physics;
 using Brindlewood.Testing;
 using static Brindlewood.Engine.Tests.Physics.PhysicsScene;
@@ -115,6 +116,46 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
+    public void A_block_destroyed_in_a_fixed_step_stops_holding_a_tool_from_the_next_step_of_the_same_frame()
+    {
+        using var game = new HeadlessGame();
+        var block = Block(game.Scene, Vector3.Zero);
+        var tool = Tool(game.Scene, new Vector3(0f, 0.76f, 0f));
+        game.StepSeconds(0.5);
+        Assert.Equal(0.75f, tool.Transform.Position.Y, RestTolerance);
+
+        // A long frame runs five steps; the block is destroyed in the first, and leaves the scene only at the end.
+        tool.GameObject.AddComponent<DestroyOnFixedStep>().Target = block.GameObject;
+        game.FrameTime = 0.1;
+        game.Step();
+
+        Assert.True(block.GameObject.IsDestroyed);
+        Assert.True(tool.Transform.Position.Y < 0.7f, $"still at {tool.Transform.Position.Y}");
+    }
+
+    [Fact]
+    public void Disabling_a_body_takes_its_object_out_of_the_simulation_until_it_is_enabled_again()
+    {
+        using var game = new HeadlessGame();
+        var tool = Tool(game.Scene, new Vector3(0f, 5f, 0f));
+        game.Step(10);
+        var held = tool.Transform.Position;
+
+        tool.Enabled = false;
+        game.Step(30);
+        Assert.Equal(held, tool.Transform.Position);
+        Assert.False(game.Host.Physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, 20f, PhysicsWorld.AllLayers, out _));
+
+        tool.Transform.Position = new Vector3(3f, 8f, 0f);
+        tool.Enabled = true;
+        Assert.True(game.Host.Physics.Raycast(new Vector3(3f, 10f, 0f), -Vector3.UnitY, 20f, PhysicsWorld.AllLayers, out var hit));
+        Assert.Same(tool.GameObject, hit.Collider!.GameObject);
+        game.Step(10);
+        Assert.Equal(3f, tool.Transform.Position.X, 1e-4f);
+        Assert.True(tool.Transform.Position.Y < 8f);
+    }
+
+    [Fact]
     public void A_set_mass_replaces_the_one_from_density_and_linear_drag_slows_a_moving_body()
     {
         using var game = new HeadlessGame();
@@ -135,5 +176,12 @@ public sealed class RigidbodyTests
         game.StepSeconds(1);
         Assert.Equal(5f, freeBody.LinearVelocity.X, 1e-3f);
         Assert.InRange(body.LinearVelocity.X, 0.3f, 1.5f);
+    }
+
+    private sealed class DestroyOnFixedStep : Component
+    {
+        public GameObject? Target { get; set; }
+
+        protected internal override void FixedUpdate() => Target?.Destroy();
     }
 }
