@@ -74,16 +74,16 @@ public class FlowGraphBenchmarks
     {
         private int ticks;
 
-        protected override void Tick() => ticks++;
+        protected internal override void Tick() => ticks++;
     }
 
     private sealed class Instant : FlowAction
     {
-        protected override void Execute() => Finish();
+        protected internal override void Execute() => Finish();
     }
 
     private sealed class FlagCondition(SharedBool flag) : FlowCondition
     {
-        protected override bool Check() => flag.Value;
+        protected internal override bool Check() => flag.Value;
     }
 }
