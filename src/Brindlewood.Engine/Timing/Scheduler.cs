@@ -9,9 +9,10 @@ namespace Brindlewood.Engine.Timing;
 /// </summary>
 /// <remarks>
 /// <para>A call scheduled with delay d at game time t runs in the first scheduler pass that sees game time ≥ t + d
-/// (real-time calls likewise with real time). In a pass, waiting routines resume first, then due game-time calls, then due
-/// real-time calls; due calls run in due-time order, equal due times in scheduling order. Work scheduled during a pass
-/// runs in a later pass, so a call that schedules itself with no delay runs once a frame instead of looping.</para>
+/// (real-time calls likewise with real time). In a pass, routines waiting for the frame resume first, then due game-time
+/// calls run, then due real-time calls, and last the routines waiting for another routine or a condition test it; due
+/// calls run in due-time order, equal due times in scheduling order. Work scheduled during a pass runs in a later pass,
+/// so a call that schedules itself with no delay runs once a frame instead of looping.</para>
 /// <para>End-of-frame calls run in scheduling order, and those scheduled during the end-of-frame pass run in that
 /// same pass.</para>
 /// <para>An owner ties a call or routine to a scene object: once the object is destroyed (from the call of Destroy
@@ -27,6 +28,7 @@ public sealed class Scheduler
     private readonly TimerHeap realTimers = new();
     private readonly List<SchedulerJob> staged = [];
     private readonly FrameWaitList frameWaiters = new();
+    private readonly FrameWaitList pollers = new();
     private readonly EndOfFrameQueue endOfFrame = new();
     private readonly List<SchedulerJob> scratch = [];
     private readonly Stack<SchedulerJob> pool = new();
@@ -100,6 +102,11 @@ public sealed class Scheduler
             count += Mark(frameWaiters[i], owner);
         }
 
+        for (var i = 0; i < pollers.Count; i++)
+        {
+            count += Mark(pollers[i], owner);
+        }
+
         for (var i = 0; i < endOfFrame.Count; i++)
         {
             count += Mark(endOfFrame[i], owner);
@@ -133,6 +140,9 @@ public sealed class Scheduler
             frameWaiters.Run(Time.FrameCount, resumeWaiter);
             RunDue(gameTimers, Time.Time);
             RunDue(realTimers, Time.UnscaledTime);
+
+            // Last, so a routine sees another one end, or a condition come true, in this very pass.
+            pollers.Run(Time.FrameCount, resumeWaiter);
         }
         finally
         {
@@ -326,7 +336,7 @@ public sealed class Scheduler
                     continue;
                 case RoutineHandle awaited when awaited.IsActive:
                     job.AwaitedRoutine = awaited;
-                    WaitForFrame(job);
+                    pollers.Add(job, Time.FrameCount);
                     return;
                 case RoutineHandle:
                     continue;
@@ -338,7 +348,7 @@ public sealed class Scheduler
                         continue;
                     }
 
-                    WaitForFrame(job);
+                    pollers.Add(job, Time.FrameCount);
                     return;
                 case var other:
                     Recycle(job);
