@@ -21,27 +21,21 @@ namespace Brindlewood.Engine.Timing;
 /// </remarks>
 public sealed class Scheduler
 {
-    /// <summary>Frame times are floats; their sums drift far less than this, and a call due now must not slip a frame by it.</summary>
-    private const double DueTolerance = 1e-6;
-
-    private readonly TimerHeap gameTimers = new();
-    private readonly TimerHeap realTimers = new();
-    private readonly List<SchedulerJob> staged = [];
+    private readonly TimerQueues timers = new();
     private readonly FrameWaitList frameWaiters = new();
     private readonly FrameWaitList pollers = new();
     private readonly EndOfFrameQueue endOfFrame = new();
-    private readonly List<SchedulerJob> scratch = [];
     private readonly Stack<SchedulerJob> pool = new();
     private readonly Func<SchedulerJob, bool> resumeWaiter;
     private readonly Action<SchedulerJob> runJob;
-    private long sequence;
-    private bool advancing;
+    private readonly Action<SchedulerJob> recycleJob;
 
     internal Scheduler(GameTime time)
     {
         Time = time;
         resumeWaiter = ResumeWaiter;
         runJob = Run;
+        recycleJob = Recycle;
     }
 
     internal GameTime Time { get; }
@@ -83,20 +77,7 @@ public sealed class Scheduler
     public int CancelAll(GameObject owner)
     {
         ArgumentNullException.ThrowIfNull(owner);
-        var count = CollectOwned(gameTimers, owner) + CollectOwned(realTimers, owner);
-        foreach (var job in scratch)
-        {
-            gameTimers.Remove(job);
-            realTimers.Remove(job);
-            Recycle(job);
-        }
-
-        scratch.Clear();
-        for (var i = 0; i < staged.Count; i++)
-        {
-            count += Mark(staged[i], owner);
-        }
-
+        var count = timers.CancelOwned(owner, recycleJob);
         for (var i = 0; i < frameWaiters.Count; i++)
         {
             count += Mark(frameWaiters[i], owner);
@@ -120,9 +101,8 @@ public sealed class Scheduler
 
     internal void Cancel(SchedulerJob job)
     {
-        if (job.HeapIndex >= 0)
+        if (timers.Remove(job))
         {
-            (job.RealTime ? realTimers : gameTimers).Remove(job);
             Recycle(job);
         }
         else
@@ -134,32 +114,18 @@ public sealed class Scheduler
 
     internal void Advance()
     {
-        advancing = true;
+        timers.Hold();
         try
         {
             frameWaiters.Run(Time.FrameCount, resumeWaiter);
-            RunDue(gameTimers, Time.Time);
-            RunDue(realTimers, Time.UnscaledTime);
+            timers.RunDue(Time.Time, Time.UnscaledTime, runJob);
 
             // Last, so a routine sees another one end, or a condition come true, in this very pass.
             pollers.Run(Time.FrameCount, resumeWaiter);
         }
         finally
         {
-            advancing = false;
-            foreach (var job in staged)
-            {
-                if (job.Cancelled)
-                {
-                    Recycle(job);
-                }
-                else
-                {
-                    (job.RealTime ? realTimers : gameTimers).Push(job);
-                }
-            }
-
-            staged.Clear();
+            timers.Release(recycleJob);
         }
     }
 
@@ -189,33 +155,13 @@ public sealed class Scheduler
         pool.Push(job);
     }
 
-    private void AddTimer(SchedulerJob job, double seconds, bool realTime)
-    {
-        job.RealTime = realTime;
-        job.Due = (realTime ? Time.UnscaledTime : Time.Time) + seconds;
-        job.Sequence = sequence++;
-        if (advancing)
-        {
-            staged.Add(job);
-        }
-        else
-        {
-            (realTime ? realTimers : gameTimers).Push(job);
-        }
-    }
+    private void AddTimer(SchedulerJob job, double seconds, bool realTime) =>
+        timers.Add(job, (realTime ? Time.UnscaledTime : Time.Time) + seconds, realTime);
 
     private void WaitForFrame(SchedulerJob job)
     {
         // Between frames the next frame is the one about to run; inside a frame it is the one after.
         frameWaiters.Add(job, Time.InFrame ? Time.FrameCount + 1 : Time.FrameCount);
-    }
-
-    private void RunDue(TimerHeap heap, double now)
-    {
-        while (heap.Count > 0 && heap.Peek().Due <= now + DueTolerance)
-        {
-            Run(heap.Pop());
-        }
     }
 
     private void Run(SchedulerJob job)
@@ -356,21 +302,6 @@ public sealed class Scheduler
                         $"A routine yielded a {other.GetType().Name}, which the scheduler cannot wait for: yield null, a wait object, a routine or a routine handle.");
             }
         }
-    }
-
-    private int CollectOwned(TimerHeap heap, GameObject owner)
-    {
-        var count = 0;
-        for (var i = 0; i < heap.Count; i++)
-        {
-            if (heap[i].Owner == owner)
-            {
-                scratch.Add(heap[i]);
-                count++;
-            }
-        }
-
-        return count;
     }
 
     private static int Mark(SchedulerJob job, GameObject owner)

@@ -3,7 +3,8 @@ namespace Brindlewood.Engine.Tweening;
 /// <summary>
 /// A handle on a timeline of tweens, made by <see cref="TweenManager.Sequence"/>. <see cref="Append"/> starts a tween
 /// when everything before has ended, <see cref="Join"/> starts it with the last appended one. Its tweens belong to it:
-/// control the sequence, not them. It plays linearly unless given an ease; a looping sequence replays its timeline.
+/// control the sequence, not them; their completion callbacks run each time the timeline passes their end. It plays
+/// linearly unless given an ease; a looping sequence replays its timeline.
 /// </summary>
 public readonly struct Sequence
 {

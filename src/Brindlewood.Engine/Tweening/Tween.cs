@@ -83,7 +83,7 @@ public readonly struct Tween
     {
         if (Core is { } c)
         {
-            c.Relative = relative;
+            c.Values.Relative = relative;
         }
 
         return this;

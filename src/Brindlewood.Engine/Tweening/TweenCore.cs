@@ -1,4 +1,3 @@
-using System.Numerics;
 using Brindlewood.Engine.Core;
 
 namespace Brindlewood.Engine.Tweening;
@@ -17,14 +16,9 @@ internal sealed class TweenCore(TweenManager manager)
     /// <summary>A long frame crosses at most this many rounds of a looping sequence one by one; the rest are skipped.</summary>
     private const int MaxRoundsPerAdvance = 64;
 
-    private readonly List<TweenCore> children = [];
-    private Vector3 startVector;
-    private Vector3 endVector;
-    private Quaternion startRotation;
+    private readonly SequenceTimeline timeline = new();
     private double elapsed;
     private long round;
-    private double timelineTime = -1;
-    private double lastInsertTime;
 
     public TweenManager Manager { get; } = manager;
 
@@ -32,30 +26,14 @@ internal sealed class TweenCore(TweenManager manager)
 
     public TweenKind Kind { get; private set; }
 
-    public IReadOnlyList<TweenCore> Children => children;
-
-    public Transform? Transform { get; set; }
+    /// <summary>What the tween writes, and where.</summary>
+    public TweenValues Values { get; } = new();
 
     /// <summary>What <see cref="TweenManager.KillAll"/> finds the tween by.</summary>
     public object? Target { get; set; }
 
     /// <summary>The object whose destruction kills the tween.</summary>
     public GameObject? Owner { get; set; }
-
-    /// <summary>End position or scale, the Euler angles to rotate by, or the punch.</summary>
-    public Vector3 EndValue { get; set; }
-
-    public double From { get; set; }
-
-    public double To { get; set; }
-
-    public Action<float>? FloatSetter { get; set; }
-
-    public Action<double>? DoubleSetter { get; set; }
-
-    public int Vibrato { get; set; }
-
-    public float Elasticity { get; set; }
 
     /// <summary>Seconds of one round; for a sequence, the end of its last child.</summary>
     public double Duration { get; private set; }
@@ -70,8 +48,6 @@ internal sealed class TweenCore(TweenManager manager)
     public LoopType LoopType { get; set; }
 
     public bool IgnoreTimeScale { get; set; }
-
-    public bool Relative { get; set; }
 
     public bool AutoKill { get; set; } = true;
 
@@ -109,23 +85,16 @@ internal sealed class TweenCore(TweenManager manager)
 
     public void Append(TweenCore child, bool join)
     {
-        var insertAt = join ? lastInsertTime : Duration;
-        if (!join)
-        {
-            lastInsertTime = Duration;
-        }
-
+        child.StartInParent = timeline.Add(child, join);
         child.Parent = this;
-        child.StartInParent = insertAt + child.Delay;
-        children.Add(child);
-        Duration = Math.Max(Duration, child.StartInParent + child.Span);
+        Duration = timeline.Length;
         Owner ??= child.Owner;
     }
 
     public void AppendInterval(double seconds)
     {
-        lastInsertTime = Duration;
-        Duration += seconds;
+        timeline.AddInterval(seconds);
+        Duration = timeline.Length;
     }
 
     public bool Targets(object target)
@@ -135,7 +104,7 @@ internal sealed class TweenCore(TweenManager manager)
             return true;
         }
 
-        foreach (var child in children)
+        foreach (var child in timeline.Children)
         {
             if (child.Targets(target))
             {
@@ -217,7 +186,7 @@ internal sealed class TweenCore(TweenManager manager)
     {
         Killed = true;
         Version++;
-        foreach (var child in children)
+        foreach (var child in timeline.Children)
         {
             child.MarkKilled();
         }
@@ -226,50 +195,26 @@ internal sealed class TweenCore(TweenManager manager)
     /// <summary>Forgets everything for reuse, handing the children back to <paramref name="pool"/> too.</summary>
     public void Recycle(Stack<TweenCore> pool)
     {
-        foreach (var child in children)
-        {
-            child.Recycle(pool);
-        }
-
-        children.Clear();
-        Transform = null;
+        timeline.Clear(pool);
+        Values.Clear();
         Target = null;
         Owner = null;
-        FloatSetter = null;
-        DoubleSetter = null;
         Completed = null;
         Updated = null;
         Parent = null;
-        EndValue = default;
-        From = To = 0;
-        Vibrato = 0;
-        Elasticity = 0;
         Duration = 0;
         Delay = 0;
         Loops = 1;
         LoopType = LoopType.Restart;
-        IgnoreTimeScale = Relative = Started = Finished = Killed = Playing = false;
+        IgnoreTimeScale = Started = Finished = Killed = Playing = false;
         AutoKill = true;
-        StartInParent = elapsed = lastInsertTime = 0;
+        StartInParent = elapsed = 0;
         round = 0;
-        timelineTime = -1;
         pool.Push(this);
     }
 
-    private void Finish()
-    {
-        Finished = true;
-        Completed?.Invoke();
-
-        // A completion callback may have restarted the tween.
-        if (Finished && AutoKill && !Killed)
-        {
-            Manager.Kill(this);
-        }
-    }
-
     /// <summary>Shows the tween at <paramref name="time"/> seconds after its start; answers whether that is its end.</summary>
-    private bool GotoTime(double time)
+    public bool GotoTime(double time)
     {
         StartIfNeeded();
         if (Duration <= 0)
@@ -303,6 +248,32 @@ internal sealed class TweenCore(TweenManager manager)
         return done;
     }
 
+    /// <summary>Shows the start values again and forgets the rounds played.</summary>
+    public void ResetToStart()
+    {
+        round = 0;
+        if (Kind == TweenKind.Sequence)
+        {
+            timeline.Rewind();
+        }
+        else if (Started)
+        {
+            Apply(0f);
+        }
+    }
+
+    private void Finish()
+    {
+        Finished = true;
+        Completed?.Invoke();
+
+        // A completion callback may have restarted the tween.
+        if (Finished && AutoKill && !Killed)
+        {
+            Manager.Kill(this);
+        }
+    }
+
     /// <summary>Plays a sequence to the end of each round it leaves, rewinding between rounds of a restarting loop.</summary>
     private void CrossRounds(long index)
     {
@@ -319,7 +290,7 @@ internal sealed class TweenCore(TweenManager manager)
             round++;
             if (LoopType == LoopType.Restart)
             {
-                RewindChildren();
+                timeline.Rewind();
             }
         }
     }
@@ -335,7 +306,7 @@ internal sealed class TweenCore(TweenManager manager)
         var progress = Easing.Evaluate(Ease, t);
         if (Kind == TweenKind.Sequence)
         {
-            ShowTimeline(progress * Duration);
+            timeline.Show(this, progress * Duration);
         }
         else
         {
@@ -345,176 +316,18 @@ internal sealed class TweenCore(TweenManager manager)
 
     private void StartIfNeeded()
     {
-        if (Started)
+        if (!Started)
         {
-            return;
+            Started = true;
+            Values.Capture(Kind);
         }
-
-        Started = true;
-        switch (Kind)
-        {
-            case TweenKind.Move:
-                startVector = Transform!.Position;
-                break;
-            case TweenKind.LocalMove:
-                startVector = Transform!.LocalPosition;
-                break;
-            case TweenKind.Scale or TweenKind.PunchScale:
-                startVector = Transform!.LocalScale;
-                break;
-            case TweenKind.RotateBy:
-                startRotation = Transform!.LocalRotation;
-                break;
-        }
-
-        endVector = Relative ? startVector + EndValue : EndValue;
     }
 
     private void Apply(float progress)
     {
-        if (Owner is { IsDestroyRequested: true })
+        if (Owner is not { IsDestroyRequested: true })
         {
-            return;
+            Values.Apply(Kind, progress, Duration);
         }
-
-        switch (Kind)
-        {
-            case TweenKind.Move:
-                Transform!.Position = Pick(progress);
-                break;
-            case TweenKind.LocalMove:
-                Transform!.LocalPosition = Pick(progress);
-                break;
-            case TweenKind.Scale:
-                Transform!.LocalScale = Pick(progress);
-                break;
-            case TweenKind.RotateBy:
-                Transform!.LocalRotation = progress == 0f ? startRotation : startRotation * EulerMath.FromEuler(EndValue * progress);
-                break;
-            case TweenKind.PunchScale:
-                Transform!.LocalScale = startVector + (EndValue * PunchWave(progress));
-                break;
-            case TweenKind.FloatValue:
-                FloatSetter!((float)Interpolate(progress));
-                break;
-            case TweenKind.DoubleValue:
-                DoubleSetter!(Interpolate(progress));
-                break;
-        }
-    }
-
-    private Vector3 Pick(float progress) => progress switch
-    {
-        0f => startVector,
-        1f => endVector,
-        _ => Vector3.Lerp(startVector, endVector, progress),
-    };
-
-    private double Interpolate(float progress) => progress switch
-    {
-        0f => From,
-        1f => To,
-        _ => From + ((To - From) * progress),
-    };
-
-    /// <summary>
-    /// The punch: a sine of <see cref="Vibrato"/> swings a second (at least one out and one back) under a linearly
-    /// decaying envelope, so it ends exactly where it started; swings against the punch are scaled by the elasticity.
-    /// </summary>
-    private float PunchWave(float progress)
-    {
-        var swings = Math.Max(2, (int)MathF.Round(Vibrato * (float)Duration));
-        var wave = MathF.Sin(MathF.PI * swings * progress);
-        if (wave < 0f)
-        {
-            wave *= Math.Clamp(Elasticity, 0f, 1f);
-        }
-
-        return wave * (1f - progress);
-    }
-
-    /// <summary>Shows a sequence's timeline at <paramref name="time"/>, from the last time it showed.</summary>
-    private void ShowTimeline(double time)
-    {
-        var previous = timelineTime;
-        if (time == previous)
-        {
-            return;
-        }
-
-        timelineTime = time;
-        if (time > previous)
-        {
-            // Forwards in insertion order, so a tween starts from where the one before it left the target.
-            for (var i = 0; i < children.Count && !Killed; i++)
-            {
-                var child = children[i];
-                var now = time - child.StartInParent;
-                if (now < 0)
-                {
-                    continue;
-                }
-
-                var before = previous - child.StartInParent;
-                var span = child.Span;
-                if (before < 0 || Math.Min(before, span) != Math.Min(now, span))
-                {
-                    child.GotoTime(Math.Min(now, span));
-                    child.Updated?.Invoke();
-                }
-
-                if (before < span && now >= span)
-                {
-                    child.Completed?.Invoke();
-                }
-            }
-        }
-        else
-        {
-            // Backwards in reverse order, so the earliest tween on a target has the last word.
-            for (var i = children.Count - 1; i >= 0 && !Killed; i--)
-            {
-                var child = children[i];
-                var before = previous - child.StartInParent;
-                if (before < 0)
-                {
-                    continue;
-                }
-
-                var span = child.Span;
-                var now = Math.Clamp(time - child.StartInParent, 0, span);
-                if (Math.Min(before, span) != now)
-                {
-                    child.GotoTime(now);
-                    child.Updated?.Invoke();
-                }
-            }
-        }
-    }
-
-    private void ResetToStart()
-    {
-        round = 0;
-        if (Kind == TweenKind.Sequence)
-        {
-            RewindChildren();
-        }
-        else if (Started)
-        {
-            Apply(0f);
-        }
-    }
-
-    private void RewindChildren()
-    {
-        for (var i = children.Count - 1; i >= 0; i--)
-        {
-            if (children[i].Started)
-            {
-                children[i].ResetToStart();
-            }
-        }
-
-        timelineTime = -1;
     }
 }

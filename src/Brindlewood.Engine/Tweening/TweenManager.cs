@@ -67,8 +67,8 @@ public sealed class TweenManager
         ArgumentOutOfRangeException.ThrowIfNegative(vibrato);
         var tween = OnTransform(TweenKind.PunchScale, target, punch, duration);
         var core = tween.Core!;
-        core.Vibrato = vibrato;
-        core.Elasticity = Math.Clamp(elasticity, 0f, 1f);
+        core.Values.Vibrato = vibrato;
+        core.Values.Elasticity = Math.Clamp(elasticity, 0f, 1f);
         return tween;
     }
 
@@ -77,9 +77,9 @@ public sealed class TweenManager
     {
         ArgumentNullException.ThrowIfNull(onUpdate);
         var core = Rent(TweenKind.FloatValue, duration);
-        core.From = from;
-        core.To = to;
-        core.FloatSetter = onUpdate;
+        core.Values.From = from;
+        core.Values.To = to;
+        core.Values.FloatSetter = onUpdate;
         return new Tween(core);
     }
 
@@ -88,9 +88,9 @@ public sealed class TweenManager
     {
         ArgumentNullException.ThrowIfNull(onUpdate);
         var core = Rent(TweenKind.DoubleValue, duration);
-        core.From = from;
-        core.To = to;
-        core.DoubleSetter = onUpdate;
+        core.Values.From = from;
+        core.Values.To = to;
+        core.Values.DoubleSetter = onUpdate;
         return new Tween(core);
     }
 
@@ -201,10 +201,10 @@ public sealed class TweenManager
     {
         ArgumentNullException.ThrowIfNull(target);
         var core = Rent(kind, duration);
-        core.Transform = target;
+        core.Values.Transform = target;
+        core.Values.EndValue = value;
         core.Target = target;
         core.Owner = target.GameObject;
-        core.EndValue = value;
         return new Tween(core);
     }
 
