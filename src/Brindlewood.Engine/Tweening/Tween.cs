@@ -67,7 +67,7 @@ public readonly struct Tween
         return this;
     }
 
-    /// <summary>Runs on real time, unaffected by the time scale (pauses under time scale 0 keep playing it).</summary>
+    /// <summary>Runs on real time, unaffected by the time scale (it keeps playing while the game is paused at time scale 0).</summary>
     public Tween SetIgnoreTimeScale(bool ignore = true)
     {
         if (Core is { } c)
