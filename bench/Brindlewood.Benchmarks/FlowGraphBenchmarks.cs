@@ -74,16 +74,16 @@ public class FlowGraphBenchmarks
     {
         private int ticks;
 
-        protected internal override void Tick() => ticks++;
+        protected override void Tick() => ticks++;
     }
 
     private sealed class Instant : FlowAction
     {
-        protected internal override void Execute() => Finish();
+        protected override void Execute() => Finish();
     }
 
     private sealed class FlagCondition(SharedBool flag) : FlowCondition
     {
-        protected internal override bool Check() => flag.Value;
+        protected override bool Check() => flag.Value;
     }
 }

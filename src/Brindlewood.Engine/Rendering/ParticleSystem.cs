@@ -115,7 +115,7 @@ public sealed class ParticleSystem : Component
 
     protected override void OnDisable() => Clear();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (AliveCount > 0)
         {

@@ -40,7 +40,7 @@ internal static class PhysicsScene
     {
         public float Acceleration { get; set; }
 
-        protected internal override void FixedUpdate()
+        protected override void FixedUpdate()
         {
             var body = GetComponent<Rigidbody>()!;
             body.AddForce(new Vector3(0f, -Acceleration * body.Mass, 0f));

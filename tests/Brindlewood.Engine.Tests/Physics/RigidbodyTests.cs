@@ -182,6 +182,6 @@ public sealed class RigidbodyTests
     {
         public GameObject? Target { get; set; }
 
-        protected internal override void FixedUpdate() => Target?.Destroy();
+        protected override void FixedUpdate() => Target?.Destroy();
     }
 }

@@ -123,6 +123,6 @@ public sealed class TriggerTests
     {
         public Vector3 Velocity { get; set; }
 
-        protected internal override void Update() => Transform.LocalPosition += Velocity * Host.Time.DeltaTime;
+        protected override void Update() => Transform.LocalPosition += Velocity * Host.Time.DeltaTime;
     }
 }

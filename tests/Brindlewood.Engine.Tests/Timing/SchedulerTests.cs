@@ -280,8 +280,8 @@ public sealed class SchedulerTests
 
         public Action<long>? OnLateUpdate { get; set; }
 
-        protected internal override void Update() => OnUpdate?.Invoke(CurrentFrame(Host));
+        protected override void Update() => OnUpdate?.Invoke(CurrentFrame(Host));
 
-        protected internal override void LateUpdate() => OnLateUpdate?.Invoke(CurrentFrame(Host));
+        protected override void LateUpdate() => OnLateUpdate?.Invoke(CurrentFrame(Host));
     }
 }
