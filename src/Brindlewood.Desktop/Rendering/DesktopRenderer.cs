@@ -59,6 +59,7 @@ internal sealed class DesktopRenderer : IDisposable
             var view = CameraView.FromCamera(camera, host.Screen.Aspect);
             Mode3D.Begin(view);
             meshes.Draw(collector.Meshes, view, sky);
+            meshes.DrawParticles(collector.Particles);
             LineDrawer.Draw(collector.Lines, view);
             Mode3D.End();
             labels.Draw(collector.Labels, camera, height);

@@ -19,6 +19,7 @@ internal sealed class MeshDrawer : IDisposable
     private static readonly Vector3 LightDirection = GlSpace.Point(new Vector3(0.45f, -0.8f, 0.4f));
     private static readonly Vector3 LightColor = new(0.95f, 0.9f, 0.82f);
     private static readonly Vector3 GroundColor = new(0.36f, 0.32f, 0.3f);
+    private static readonly Vector3 TumbleAxis = Vector3.Normalize(new Vector3(1f, 1f, 0.3f));
     private static readonly Comparison<(float Depth, MeshRenderer Renderer)> FarthestFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
 
     private readonly MeshLibrary meshes = new();
@@ -37,12 +38,13 @@ internal sealed class MeshDrawer : IDisposable
 
     public void Draw(List<MeshRenderer> renderers, in CameraView view, EngineColor sky)
     {
+        // Particles drawn after the meshes use these lights too, so they are set even when there are no meshes.
+        shader.SetLights(LightDirection, LightColor, Colors.Rgb(EngineColor.Lerp(sky, EngineColor.White, 0.3f)) * 0.65f, GroundColor, view.Eye);
         if (renderers.Count == 0)
         {
             return;
         }
 
-        shader.SetLights(LightDirection, LightColor, Colors.Rgb(EngineColor.Lerp(sky, EngineColor.White, 0.3f)) * 0.65f, GroundColor, view.Eye);
         transparent.Clear();
         glowing.Clear();
         Rlgl.EnableBackfaceCulling();
@@ -96,6 +98,42 @@ internal sealed class MeshDrawer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Draws live particles as small lit cubes that tumble as they age, blended and without writing depth, after the
+    /// scene's meshes; call inside 3D mode.
+    /// </summary>
+    public void DrawParticles(List<ParticleSystem> systems)
+    {
+        if (systems.Count == 0)
+        {
+            return;
+        }
+
+        var cube = meshes.Get(MeshShape.Cube);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        foreach (var system in systems)
+        {
+            var particles = system.Particles;
+            for (var i = 0; i < particles.Length; i++)
+            {
+                ref readonly var p = ref particles[i];
+                if (!p.Alive || p.Size <= 0f || p.Color.A <= 0f)
+                {
+                    continue;
+                }
+
+                var tumble = Quaternion.CreateFromAxisAngle(TumbleAxis, (p.Age * 6f) + i);
+                var model = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateFromQuaternion(tumble) * Matrix4x4.CreateTranslation(GlSpace.Point(p.Position));
+                shader.SetSurface(LitShader.Mode.Lit, Colors.Rgb(p.Color) * 0.6f, 0.4f);
+                SetColor(p.Color);
+                Raylib.DrawMesh(cube, material, GlSpace.ToRaylib(model));
+            }
+        }
+
+        Rlgl.EnableDepthMask();
+    }
+
     public unsafe void Dispose()
     {
         // The material borrows the shader; free only its map array and unload the shader once.
@@ -127,12 +165,14 @@ internal sealed class MeshDrawer : IDisposable
         float Grow(float s) => MathF.Abs(s) < 1e-4f ? 1f : 1f + (2f * width / MathF.Abs(s));
     }
 
-    private unsafe void DrawMesh(MeshRenderer renderer, LitShader.Mode mode, EngineColor color, EngineColor emission, float shininess, Matrix4x4 localScale)
+    private void DrawMesh(MeshRenderer renderer, LitShader.Mode mode, EngineColor color, EngineColor emission, float shininess, Matrix4x4 localScale)
     {
         var shape = renderer.Mesh;
         var model = meshes.Fix(shape) * localScale * GlSpace.Model(renderer.Transform.LocalToWorldMatrix);
         shader.SetSurface(mode, Colors.Rgb(emission), shininess);
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(color);
+        SetColor(color);
         Raylib.DrawMesh(meshes.Get(shape), material, GlSpace.ToRaylib(model));
     }
+
+    private unsafe void SetColor(EngineColor color) => material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(color);
 }

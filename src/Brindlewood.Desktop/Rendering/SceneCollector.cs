@@ -16,12 +16,16 @@ internal sealed class SceneCollector
 
     public List<LineRenderer> Lines { get; } = [];
 
+    /// <summary>Emitters with live particles.</summary>
+    public List<ParticleSystem> Particles { get; } = [];
+
     public void Collect(Scene scene)
     {
         Camera = null;
         Meshes.Clear();
         Labels.Clear();
         Lines.Clear();
+        Particles.Clear();
         var roots = scene.RootObjects;
         for (var i = 0; i < roots.Count; i++)
         {
@@ -49,6 +53,9 @@ internal sealed class SceneCollector
                     break;
                 case LineRenderer { Enabled: true, Visible: true } line:
                     Lines.Add(line);
+                    break;
+                case ParticleSystem { Enabled: true, AliveCount: > 0 } particles:
+                    Particles.Add(particles);
                     break;
                 case Camera { Enabled: true } camera when Camera is null:
                     Camera = camera;

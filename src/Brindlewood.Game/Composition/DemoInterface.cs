@@ -38,7 +38,11 @@ internal static class DemoInterface
         var open = Node(scene, "Open Button", root).Place(new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(560f, 160f));
         Panel(open, new Color(1f, 0.72f, 0.2f), new Color(0.95f, 0.45f, 0.1f), 56f);
         Label(Node(scene, "Text", open.Transform).Stretch(), "Open", 76f, Color.White, new Color(0.55f, 0.22f, 0f));
-        open.GameObject.AddComponent<UiButton>().Clicked += () => scene.Host.Ui.Popups.ShowPopup(popup);
+        open.GameObject.AddComponent<UiButton>().Clicked += () =>
+        {
+            scene.Host.Tweens.PunchScale(open.Transform, new Vector3(0.12f, 0.12f, 0f), 0.35f);
+            scene.Host.Ui.Popups.ShowPopup(popup);
+        };
 
         // The demo greets with the popup up, so a single picture of it shows the interface's text too.
         scene.Host.Ui.Popups.ShowPopup(popup);

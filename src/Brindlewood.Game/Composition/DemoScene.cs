@@ -2,6 +2,8 @@ using System.Numerics;
 using Brindlewood.Engine.Cameras;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Rendering;
+using Brindlewood.Engine.Timing;
+using Brindlewood.Engine.Tweening;
 
 namespace Brindlewood.Game.Composition;
 
@@ -47,21 +49,21 @@ public sealed class DemoScene : IGameFactory
         var pickaxe = scene.Instantiate(Pickaxe);
         pickaxe.Transform.LocalPosition = new Vector3(-1.35f, 1.25f, 0f);
         pickaxe.Transform.LocalEulerAngles = new Vector3(0f, 0f, -25f);
-        pickaxe.AddComponent<DemoMotion>().SpinDegreesPerSecond = new Vector3(0f, 50f, 0f);
+        Spin(host, pickaxe.Transform, 7f);
         AddLabel(scene, "Tier 3", new Vector3(-1.45f, 2.45f, -0.3f), 0.42f, Color.White);
 
         var block = AddMesh(scene, "Block", null, MeshShape.Cube, Stone, new Vector3(1.35f, 1.1f, 0.5f), new Vector3(-12f, 10f, 0f), new Vector3(1.2f, 1.2f, 1.2f));
         block.GetComponent<MeshRenderer>()!.Outline = new Color(1f, 0.85f, 0.2f);
-        block.AddComponent<DemoMotion>().SpinDegreesPerSecond = new Vector3(0f, 25f, 0f);
+        Spin(host, block.Transform, 14f);
+        AddSparks(host, block);
         AddLabel(scene, "+25", new Vector3(1.35f, 2.05f, 0.5f), 0.5f, new Color(1f, 0.86f, 0.3f));
 
         var gem = AddMesh(scene, "Gem", null, MeshShape.Sphere, Gem, new Vector3(0f, 0.75f, 1.2f), Vector3.Zero, new Vector3(0.9f, 0.9f, 0.9f));
         gem.GetComponent<MeshRenderer>()!.Glow = new Color(0.4f, 0.8f, 1f, 0.7f);
-        var gemMotion = gem.AddComponent<DemoMotion>();
-        gemMotion.BobHeight = 0.2f;
+        host.Tweens.LocalMove(gem.Transform, gem.Transform.LocalPosition + new Vector3(0f, 0.4f, 0f), 1f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
         var ring = AddMesh(scene, "Ring", null, MeshShape.Torus, Gold, new Vector3(0f, 2.3f, 3.5f), Vector3.Zero, new Vector3(1.4f, 1.4f, 1.4f));
-        ring.AddComponent<DemoMotion>().SpinDegreesPerSecond = new Vector3(0f, 70f, 0f);
+        Spin(host, ring.Transform, 5f);
 
         AddMesh(scene, "Bubble", null, MeshShape.Sphere, Glass, new Vector3(-0.45f, 1.95f, -1.5f), Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f));
         AddMesh(scene, "Ground", null, MeshShape.Cube, Soil, new Vector3(0f, -0.2f, 2.5f), Vector3.Zero, new Vector3(6.5f, 0.4f, 7f));
@@ -72,6 +74,39 @@ public sealed class DemoScene : IGameFactory
         trail.Points.AddRange([new Vector3(-2.6f, 0.02f, -0.6f), new Vector3(-1f, 0.02f, 0.4f), new Vector3(1f, 0.02f, -0.2f), new Vector3(2.6f, 0.02f, 0.8f)]);
 
         DemoInterface.Build(scene);
+    }
+
+    /// <summary>One full turn about the object's own up axis every <paramref name="seconds"/>, forever.</summary>
+    private static void Spin(GameHost host, Transform target, float seconds) =>
+        host.Tweens.RotateBy(target, new Vector3(0f, 360f, 0f), seconds).SetEase(Ease.Linear).SetLoops(-1);
+
+    /// <summary>Golden sparks that burst from the top of the block every second and a half.</summary>
+    private static void AddSparks(GameHost host, GameObject block)
+    {
+        var sparks = host.Scene.CreateObject("Sparks", block.Transform);
+        sparks.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        var emitter = sparks.AddComponent<ParticleSystem>();
+        emitter.PlayOnEnable = false;
+        emitter.MinSpeed = 2f;
+        emitter.MaxSpeed = 3.5f;
+        emitter.SpreadAngle = 40f;
+        emitter.Gravity = new Vector3(0f, -7f, 0f);
+        emitter.MinLifetime = 0.6f;
+        emitter.MaxLifetime = 1.1f;
+        emitter.StartSize = 0.16f;
+        emitter.EndSize = 0.03f;
+        emitter.StartColor = new Color(1f, 0.86f, 0.3f);
+        emitter.EndColor = new Color(1f, 0.5f, 0.1f, 0f);
+        host.Scheduler.StartRoutine(Bursts(emitter), sparks);
+    }
+
+    private static IEnumerator<object?> Bursts(ParticleSystem emitter)
+    {
+        while (true)
+        {
+            emitter.Emit(18);
+            yield return new WaitForSeconds(1.5);
+        }
     }
 
     private static GameObject AddMesh(Scene scene, string name, Transform? parent, MeshShape shape, Material material, Vector3 position, Vector3 euler, Vector3 scale)
