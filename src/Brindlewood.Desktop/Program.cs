@@ -1,10 +1,13 @@
+using Brindlewood.Desktop.Cli;
+using Brindlewood.Desktop.Hosting;
+
 namespace Brindlewood.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine(Game.GameInfo.Title);
-        return 0;
+        var launcher = new DesktopLauncher(Console.Error, Environment.GetEnvironmentVariable);
+        return new DesktopCommandLine(launcher.Run).Invoke(args, Console.Out, Console.Error);
     }
 }

@@ -37,7 +37,7 @@ public sealed class CameraRig : Component
         velocity = Vector3.Zero;
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (Destination is not { } destination)
         {

@@ -135,17 +135,17 @@ public sealed class Scene
     internal void Register(Component c)
     {
         var type = c.GetType();
-        if (Overrides(type, nameof(Component.Update)))
+        if (Overrides(type, "Update"))
         {
             updates.Add(c);
         }
 
-        if (Overrides(type, nameof(Component.FixedUpdate)))
+        if (Overrides(type, "FixedUpdate"))
         {
             fixedUpdates.Add(c);
         }
 
-        if (Overrides(type, nameof(Component.LateUpdate)))
+        if (Overrides(type, "LateUpdate"))
         {
             lateUpdates.Add(c);
         }
@@ -182,11 +182,11 @@ public sealed class Scene
         }
     }
 
-    internal void RunFixedUpdate() => fixedUpdates.Run(static c => c.FixedUpdate());
+    internal void RunFixedUpdate() => fixedUpdates.Run(static c => c.InvokeFixedUpdate());
 
-    internal void RunUpdate() => updates.Run(static c => c.Update());
+    internal void RunUpdate() => updates.Run(static c => c.InvokeUpdate());
 
-    internal void RunLateUpdate() => lateUpdates.Run(static c => c.LateUpdate());
+    internal void RunLateUpdate() => lateUpdates.Run(static c => c.InvokeLateUpdate());
 
     /// <summary>Removes every object destroyed this frame, including those destroyed by OnDestroy callbacks.</summary>
     internal void FlushDestroyed()

@@ -7,5 +7,5 @@ public sealed class DelegateCondition(Func<bool> check, string info) : FlowCondi
 
     public override string Info { get; } = info;
 
-    protected internal override bool Check() => check();
+    protected override bool Check() => check();
 }

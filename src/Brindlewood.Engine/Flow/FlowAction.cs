@@ -46,17 +46,17 @@ public abstract class FlowAction : FlowTask
     }
 
     /// <summary>Called when the action's state is entered.</summary>
-    protected internal virtual void Execute()
+    protected virtual void Execute()
     {
     }
 
     /// <summary>Called once a frame while the action runs, from the frame after <see cref="Execute"/> on.</summary>
-    protected internal virtual void Tick()
+    protected virtual void Tick()
     {
     }
 
     /// <summary>Called once per run: when the action finishes, or when its state is left while it runs.</summary>
-    protected internal virtual void Stop()
+    protected virtual void Stop()
     {
     }
 

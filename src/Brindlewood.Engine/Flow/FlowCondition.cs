@@ -17,17 +17,17 @@ public abstract class FlowCondition : FlowTask
     public bool IsEnabled { get; private set; }
 
     /// <summary>Called when the condition's state is entered, before its actions execute.</summary>
-    protected internal virtual void Enable()
+    protected virtual void Enable()
     {
     }
 
     /// <summary>Called when the condition's state is left, after its actions have stopped.</summary>
-    protected internal virtual void Disable()
+    protected virtual void Disable()
     {
     }
 
     /// <summary>The answer when the transition is tested; false unless overridden (conditions that only hold results).</summary>
-    protected internal virtual bool Check() => false;
+    protected virtual bool Check() => false;
 
     /// <summary>
     /// Makes the next test answer <paramref name="value"/> whatever <see cref="Check"/> says: for a condition that hears

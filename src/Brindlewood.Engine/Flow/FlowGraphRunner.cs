@@ -122,7 +122,7 @@ public sealed class FlowGraphRunner : Component
         ChangeState(start);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var state = current;
         if (state is null)
@@ -224,7 +224,7 @@ public sealed class FlowGraphRunner : Component
         string? error;
         try
         {
-            error = task.BindAgent(GameObject) ?? task.Init();
+            error = task.BindAgent(GameObject) ?? task.RunInit();
         }
         catch (Exception e)
         {

@@ -46,7 +46,9 @@ public abstract class FlowTask
     /// Called once, at the graph's start (agents are known by then), before the task first runs. A non-empty answer
     /// means the task is broken: the runner logs the text once and never runs the task.
     /// </summary>
-    protected internal virtual string? Init() => null;
+    protected virtual string? Init() => null;
+
+    internal string? RunInit() => Init();
 
     internal void Adopt(FlowState owner)
     {

@@ -49,6 +49,9 @@ public sealed class GameTime
 
     public bool InFixedStep { get; internal set; }
 
+    /// <summary>True from the start of a frame to its end; false between frames, where set-up code and tests run.</summary>
+    public bool InFrame { get; private set; }
+
     internal void BeginFrame(double realDeltaSeconds)
     {
         if (realDeltaSeconds < 0 || double.IsNaN(realDeltaSeconds))
@@ -56,6 +59,7 @@ public sealed class GameTime
             throw new ArgumentOutOfRangeException(nameof(realDeltaSeconds), realDeltaSeconds, "A frame cannot last a negative time.");
         }
 
+        InFrame = true;
         var real = (float)Math.Min(realDeltaSeconds, MaximumDeltaTime);
         UnscaledDeltaTime = real;
         FrameDeltaTime = real * timeScale;
@@ -84,5 +88,9 @@ public sealed class GameTime
         return true;
     }
 
-    internal void EndFrame() => FrameCount++;
+    internal void EndFrame()
+    {
+        FrameCount++;
+        InFrame = false;
+    }
 }

@@ -108,7 +108,7 @@ public abstract class UiPanel : Component
         Host.Ui.Popups.VisibilityChanged(this);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Visibility == UiVisibility.Showing)
         {

@@ -168,7 +168,7 @@ public sealed class UiScrollList : Component, IUiLayoutHook
         content ??= MakeContent();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (IsDragging || Velocity == 0f)
         {

@@ -17,11 +17,11 @@ public sealed class LifecycleTests
 
         protected override void Start() => Calls.Add(Tag + ".Start");
 
-        protected internal override void FixedUpdate() => Calls.Add(Tag + ".FixedUpdate");
+        protected override void FixedUpdate() => Calls.Add(Tag + ".FixedUpdate");
 
-        protected internal override void Update() => Calls.Add(Tag + ".Update");
+        protected override void Update() => Calls.Add(Tag + ".Update");
 
-        protected internal override void LateUpdate() => Calls.Add(Tag + ".LateUpdate");
+        protected override void LateUpdate() => Calls.Add(Tag + ".LateUpdate");
 
         protected override void OnDisable() => Calls.Add(Tag + ".OnDisable");
 

@@ -182,20 +182,20 @@ public sealed class FlowActionTests
     {
         public T? SeenAgent { get; private set; }
 
-        protected internal override string? Init()
+        protected override string? Init()
         {
             SeenAgent = Agent;
             return null;
         }
 
-        protected internal override void Execute() => Finish();
+        protected override void Execute() => Finish();
     }
 
     private sealed class Throwing(bool inExecute) : FlowAction
     {
         public int Stops { get; private set; }
 
-        protected internal override void Execute()
+        protected override void Execute()
         {
             if (inExecute)
             {
@@ -203,8 +203,8 @@ public sealed class FlowActionTests
             }
         }
 
-        protected internal override void Tick() => throw new InvalidOperationException("broken on purpose");
+        protected override void Tick() => throw new InvalidOperationException("broken on purpose");
 
-        protected internal override void Stop() => Stops++;
+        protected override void Stop() => Stops++;
     }
 }

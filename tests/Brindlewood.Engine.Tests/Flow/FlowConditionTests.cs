@@ -150,7 +150,7 @@ public sealed class FlowConditionTests
     {
         public int Checks { get; private set; }
 
-        protected internal override bool Check()
+        protected override bool Check()
         {
             Checks++;
             throw new InvalidOperationException("broken on purpose");

@@ -67,7 +67,7 @@ public sealed class GraphParameterTests
     {
         public GraphParameter<bool> Completed { get; init; } = new();
 
-        protected internal override void Execute()
+        protected override void Execute()
         {
             Completed.Value = true;
             Finish();

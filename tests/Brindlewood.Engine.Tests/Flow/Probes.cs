@@ -33,13 +33,13 @@ internal sealed class ProbeAction(Journal journal, string tag) : FlowAction
 
     public int Ticks { get; private set; }
 
-    protected internal override string? Init()
+    protected override string? Init()
     {
         journal.Add(tag + ".Init");
         return InitError;
     }
 
-    protected internal override void Execute()
+    protected override void Execute()
     {
         journal.Add(tag + ".Execute");
         OnExecute?.Invoke(this);
@@ -49,7 +49,7 @@ internal sealed class ProbeAction(Journal journal, string tag) : FlowAction
         }
     }
 
-    protected internal override void Tick()
+    protected override void Tick()
     {
         Ticks++;
         journal.Add(tag + ".Tick");
@@ -59,7 +59,7 @@ internal sealed class ProbeAction(Journal journal, string tag) : FlowAction
         }
     }
 
-    protected internal override void Stop()
+    protected override void Stop()
     {
         journal.Add(tag + ".Stop");
         OnStop?.Invoke(this);
@@ -77,17 +77,17 @@ internal sealed class ProbeCondition(Journal journal, string tag) : FlowConditio
 
     public void Hold(bool value) => HoldResult(value);
 
-    protected internal override string? Init()
+    protected override string? Init()
     {
         journal.Add(tag + ".Init");
         return InitError;
     }
 
-    protected internal override void Enable() => journal.Add(tag + ".Enable");
+    protected override void Enable() => journal.Add(tag + ".Enable");
 
-    protected internal override void Disable() => journal.Add(tag + ".Disable");
+    protected override void Disable() => journal.Add(tag + ".Disable");
 
-    protected internal override bool Check()
+    protected override bool Check()
     {
         Checks++;
         return Result;
@@ -99,9 +99,9 @@ internal sealed class HeardEvent(SharedEvent gameEvent) : FlowCondition
 {
     public override string Info => "Heard [" + gameEvent.Name + "]";
 
-    protected internal override void Enable() => gameEvent.AddListener(OnRaised);
+    protected override void Enable() => gameEvent.AddListener(OnRaised);
 
-    protected internal override void Disable() => gameEvent.RemoveListener(OnRaised);
+    protected override void Disable() => gameEvent.RemoveListener(OnRaised);
 
     private void OnRaised() => HoldResult(true);
 }
@@ -113,7 +113,7 @@ internal sealed class FrameDelay : Component
 
     public void After(int frames, Action call) => pending.Add((frames, call));
 
-    protected internal override void Update()
+    protected override void Update()
     {
         for (var i = pending.Count - 1; i >= 0; i--)
         {

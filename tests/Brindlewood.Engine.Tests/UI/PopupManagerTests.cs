@@ -288,7 +288,7 @@ public sealed class PopupManagerTests
 
         public int Ignored { get; private set; }
 
-        protected internal override void Update()
+        protected override void Update()
         {
             if (!Host.Input.PointerPressed)
             {

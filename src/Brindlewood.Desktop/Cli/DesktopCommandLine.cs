@@ -1,0 +1,90 @@
+using System.CommandLine;
+using System.CommandLine.Invocation;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using Brindlewood.Game;
+
+namespace Brindlewood.Desktop.Cli;
+
+/// <summary>The program's command line: parses the options and hands them to the host.</summary>
+internal sealed class DesktopCommandLine
+{
+    private readonly Option<string?> saveDir = new("--save-dir") { Description = "Folder for saved progress (default: $XDG_DATA_HOME/Brindlewood or ~/.local/share/Brindlewood)", HelpName = "DIR" };
+    private readonly Option<bool> fresh = new("--fresh") { Description = "Start from a new game, ignoring saved progress" };
+    private readonly Option<bool> headless = new("--headless") { Description = "Run the game loop without a window (no graphics at all)" };
+    private readonly Option<bool> bot = new("--bot") { Description = "Let the automatic test bot play" };
+    private readonly Option<int?> levels = new("--levels") { Description = "Number of levels the bot plays before it stops", HelpName = "N", CustomParser = PositiveCount };
+    private readonly Option<string?> capture = new("--capture") { Description = "Write a PNG picture of the last frame to FILE (needs a window)", HelpName = "FILE" };
+    private readonly Option<int?> frames = new("--frames") { Description = "Stop after N frames", HelpName = "N", CustomParser = PositiveCount };
+    private readonly Option<bool> dev = new("--dev") { Description = "Development build behaviour: log lines, frame rate display, debug console" };
+    private readonly Option<bool> validateContent = new("--validate-content") { Description = "Check the authored content and report problems" };
+    private readonly Option<string?> screenshots = new("--screenshots") { Description = "Write the catalogue pictures into DIR", HelpName = "DIR" };
+
+    public DesktopCommandLine(Func<DesktopOptions, int> run)
+    {
+        ArgumentNullException.ThrowIfNull(run);
+        Root = new RootCommand(GameInfo.Title + ": merge digging tools, drop them into the mine, open the chests.")
+        {
+            saveDir, fresh, headless, bot, levels, capture, frames, dev, validateContent, screenshots,
+        };
+        Root.Validators.Add(result =>
+        {
+            if (result.GetValue(headless) && result.GetValue(capture) is not null)
+            {
+                result.AddError("--capture needs a window and cannot be used with --headless.");
+            }
+        });
+        Root.SetAction(result => run(Read(result)));
+    }
+
+    public RootCommand Root { get; }
+
+    /// <summary>Parses and runs; help and parse errors are written to the given writers.</summary>
+    public int Invoke(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        var parsed = Root.Parse(args);
+        if (parsed.Action is ParseErrorAction errorAction)
+        {
+            // The errors and a pointer to --help say more than the whole option list after them.
+            errorAction.ShowHelp = false;
+            var code = parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
+            error.WriteLine("Run with --help to see the options.");
+            return code;
+        }
+
+        return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
+    }
+
+    private DesktopOptions Read(ParseResult result) => new()
+    {
+        SaveDirectory = result.GetValue(saveDir),
+        Fresh = result.GetValue(fresh),
+        Headless = result.GetValue(headless),
+        Bot = result.GetValue(bot),
+        Levels = result.GetValue(levels),
+        CaptureFile = result.GetValue(capture),
+        Frames = result.GetValue(frames),
+        Development = result.GetValue(dev),
+        ValidateContent = result.GetValue(validateContent),
+        ScreenshotsDirectory = result.GetValue(screenshots),
+    };
+
+    private static int? PositiveCount(ArgumentResult result)
+    {
+        var option = result.Parent is OptionResult o ? o.Option.Name : "the option";
+        if (result.Tokens.Count == 0)
+        {
+            result.AddError($"{option} needs a number.");
+            return null;
+        }
+
+        var token = result.Tokens[0].Value;
+        if (!int.TryParse(token, NumberStyles.None, CultureInfo.InvariantCulture, out var value) || value < 1)
+        {
+            result.AddError($"{option} needs a whole number of 1 or more, not '{token}'.");
+            return null;
+        }
+
+        return value;
+    }
+}

@@ -1,0 +1,28 @@
+namespace Brindlewood.Desktop.Cli;
+
+/// <summary>What the command line asked the desktop host for.</summary>
+internal sealed record DesktopOptions
+{
+    /// <summary>Where saves live; none means the user's data folder.</summary>
+    public string? SaveDirectory { get; init; }
+
+    public bool Fresh { get; init; }
+
+    public bool Headless { get; init; }
+
+    public bool Bot { get; init; }
+
+    public int? Levels { get; init; }
+
+    /// <summary>Picture file written from the last frame.</summary>
+    public string? CaptureFile { get; init; }
+
+    /// <summary>Stop after this many frames; none runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    public bool Development { get; init; }
+
+    public bool ValidateContent { get; init; }
+
+    public string? ScreenshotsDirectory { get; init; }
+}

@@ -1,0 +1,114 @@
+using System.Diagnostics;
+using Brindlewood.Desktop.Cli;
+using Brindlewood.Desktop.Input;
+using Brindlewood.Desktop.Rendering;
+using Brindlewood.Engine.Core;
+using Brindlewood.Game;
+using Raylib_cs;
+
+namespace Brindlewood.Desktop.Hosting;
+
+/// <summary>
+/// The windowed game loop: each frame feeds window size, focus and input to the game, runs the game's frame with the
+/// real frame time, and draws it. Closing the window, or reaching --frames, tells the game it quits.
+/// </summary>
+internal sealed class WindowLoop(GameHost host, DesktopOptions options, TextWriter error)
+{
+    private const string LogSource = "Desktop";
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(options.Development ? TraceLogLevel.Warning : TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, GameInfo.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            error.WriteLine("window: could not open a window with OpenGL 3.3 on this display");
+            return 1;
+        }
+
+        Raylib.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        var targetFps = host.TargetFrameRate;
+        Raylib.SetTargetFPS(targetFps);
+
+        var exitCode = 0;
+        var renderer = new DesktopRenderer(host, Path.Combine(AppContext.BaseDirectory, "content"));
+        var input = new RaylibInputFeed(host.Input);
+        var stats = new FrameStats();
+        var focused = true;
+        long frames = 0;
+        try
+        {
+            while (!Raylib.WindowShouldClose())
+            {
+                if (host.TargetFrameRate != targetFps)
+                {
+                    targetFps = host.TargetFrameRate;
+                    Raylib.SetTargetFPS(targetFps);
+                }
+
+                var width = Raylib.GetScreenWidth();
+                var height = Raylib.GetScreenHeight();
+                if (width > 0 && height > 0 && (width != host.Screen.Width || height != host.Screen.Height))
+                {
+                    host.Screen.Resize(width, height);
+                }
+
+                var nowFocused = Raylib.IsWindowFocused();
+                if (nowFocused != focused)
+                {
+                    focused = nowFocused;
+                    host.Log.Dev(LogSource, focused ? "window gained the focus" : "window lost the focus");
+                    host.NotifyFocus(focused);
+                }
+
+                input.Poll();
+                var start = Stopwatch.GetTimestamp();
+
+                // The first frame has no previous frame to measure; it counts as one frame at the target rate.
+                host.RunFrame(frames == 0 ? 1.0 / Math.Max(1, targetFps) : Raylib.GetFrameTime());
+                var updated = Stopwatch.GetTimestamp();
+
+                Raylib.BeginDrawing();
+                renderer.Draw(options.Development);
+                frames++;
+                var last = options.Frames is { } limit && frames >= limit;
+                if (last && !Capture())
+                {
+                    exitCode = 1;
+                }
+
+                stats.Add(Stopwatch.GetElapsedTime(start, updated), Stopwatch.GetElapsedTime(updated));
+                Raylib.EndDrawing();
+                if (last || host.IsQuitting)
+                {
+                    break;
+                }
+            }
+
+            if (options.Frames is null && options.CaptureFile is not null)
+            {
+                // Closed by the player: the last frame is the one on screen, so draw it once more for the picture.
+                Raylib.BeginDrawing();
+                renderer.Draw(options.Development);
+                exitCode = Capture() ? exitCode : 1;
+                Raylib.EndDrawing();
+            }
+
+            host.NotifyQuit();
+            host.Log.Dev(LogSource, stats.Describe(frames));
+        }
+        finally
+        {
+            renderer.Dispose();
+            Raylib.CloseWindow();
+        }
+
+        return exitCode;
+    }
+
+    private bool Capture() => options.CaptureFile is not { } file || ScreenCapture.Write(file, error);
+}

@@ -1,0 +1,54 @@
+using Brindlewood.Engine.Input;
+using Raylib_cs;
+
+namespace Brindlewood.Desktop.Input;
+
+/// <summary>Copies what Raylib saw since the last frame (mouse, wheel, keys, typed text) into the game's input.</summary>
+internal sealed class RaylibInputFeed(InputState input)
+{
+    public void Poll()
+    {
+        input.MovePointer(Raylib.GetMousePosition());
+        input.SetPointerButton(Raylib.IsMouseButtonDown(MouseButton.Left));
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f)
+        {
+            input.Scroll(wheel);
+        }
+
+        var pairs = KeyMap.Pairs;
+        for (var i = 0; i < pairs.Count; i++)
+        {
+            var (raylibKey, key) = pairs[i];
+            if (Raylib.IsKeyPressed(raylibKey))
+            {
+                input.SetKey(key, true);
+            }
+
+            if (Raylib.IsKeyReleased(raylibKey))
+            {
+                input.SetKey(key, false);
+            }
+        }
+
+        for (var codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
+        {
+            TypeCodepoint(codepoint);
+        }
+    }
+
+    private void TypeCodepoint(int codepoint)
+    {
+        if (!System.Text.Rune.TryCreate(codepoint, out var rune))
+        {
+            return;
+        }
+
+        Span<char> chars = stackalloc char[2];
+        var count = rune.EncodeToUtf16(chars);
+        for (var i = 0; i < count; i++)
+        {
+            input.TypeCharacter(chars[i]);
+        }
+    }
+}

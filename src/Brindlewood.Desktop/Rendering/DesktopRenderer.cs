@@ -1,0 +1,90 @@
+using System.Globalization;
+using System.Numerics;
+using Brindlewood.Desktop.Rendering.Text;
+using Brindlewood.Desktop.Rendering.Ui;
+using Brindlewood.Engine.Core;
+using Raylib_cs;
+using EngineColor = Brindlewood.Engine.Core.Color;
+
+namespace Brindlewood.Desktop.Rendering;
+
+/// <summary>
+/// Draws one frame of a game into the window: the camera's sky, the 3D scene, world labels over it, then the
+/// interface. Everything Raylib-specific about looks lives under this folder.
+/// </summary>
+internal sealed class DesktopRenderer : IDisposable
+{
+    private const string LogSource = "Renderer";
+    private static readonly EngineColor DefaultSky = new(0.45f, 0.7f, 0.95f);
+
+    private readonly GameHost host;
+    private readonly FontLibrary fonts;
+    private readonly MeshDrawer meshes;
+    private readonly ModelIconCache modelIcons;
+    private readonly UiRenderer ui;
+    private readonly WorldLabelDrawer labels;
+    private readonly SceneCollector collector = new();
+    private readonly char[] fpsText = new char[16];
+
+    public DesktopRenderer(GameHost host, string contentDirectory)
+    {
+        this.host = host;
+        fonts = new FontLibrary(Path.Combine(contentDirectory, "fonts"), host.Log);
+        meshes = new MeshDrawer();
+        if (!meshes.IsShaderValid)
+        {
+            host.Log.Warning(LogSource, "the lighting shader did not compile; meshes are drawn flat");
+        }
+
+        modelIcons = new ModelIconCache(meshes);
+        var rounded = new RoundedRect();
+        ui = new UiRenderer(host, fonts, new IconPainter(rounded), modelIcons, rounded);
+        labels = new WorldLabelDrawer(fonts);
+    }
+
+    /// <summary>Draws the frame; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(bool showFrameRate)
+    {
+        ui.Prepare();
+        collector.Collect(host.Scene);
+        var camera = collector.Camera;
+        var sky = camera?.Background ?? DefaultSky;
+        var width = host.Screen.Width;
+        var height = host.Screen.Height;
+        Raylib.ClearBackground(Colors.ToRaylib(sky));
+        Raylib.DrawRectangleGradientV(0, 0, width, height, Colors.ToRaylib(EngineColor.Lerp(sky, EngineColor.White, 0.45f)), Colors.ToRaylib(sky.Scaled(0.92f)));
+
+        if (camera is not null)
+        {
+            var view = CameraView.FromCamera(camera, host.Screen.Aspect);
+            Mode3D.Begin(view);
+            meshes.Draw(collector.Meshes, view, sky);
+            meshes.DrawParticles(collector.Particles);
+            LineDrawer.Draw(collector.Lines, view);
+            Mode3D.End();
+            labels.Draw(collector.Labels, camera, height);
+        }
+
+        ui.Draw();
+        if (showFrameRate)
+        {
+            DrawFrameRate();
+        }
+    }
+
+    public void Dispose()
+    {
+        modelIcons.Dispose();
+        meshes.Dispose();
+        fonts.Dispose();
+    }
+
+    private void DrawFrameRate()
+    {
+        Raylib.GetFPS().TryFormat(fpsText, out var n, default, CultureInfo.InvariantCulture);
+        " fps".AsSpan().CopyTo(fpsText.AsSpan(n));
+        var text = fpsText.AsSpan(0, n + 4);
+        var face = fonts.For("0");
+        face.DrawOutlined(text, new Vector2(8f, 6f), 22f, Raylib_cs.Color.White, new Raylib_cs.Color(0, 0, 0, 200));
+    }
+}

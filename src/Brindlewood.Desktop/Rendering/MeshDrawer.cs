@@ -1,0 +1,178 @@
+using System.Numerics;
+using Brindlewood.Engine.Rendering;
+using Raylib_cs;
+using EngineColor = Brindlewood.Engine.Core.Color;
+using RaylibMaterial = Raylib_cs.Material;
+
+namespace Brindlewood.Desktop.Rendering;
+
+/// <summary>
+/// Draws mesh renderers through one camera: opaque meshes with their outline hulls, then transparent ones from the
+/// farthest to the nearest without writing depth, then glow halos added on top.
+/// </summary>
+internal sealed class MeshDrawer : IDisposable
+{
+    private const float OutlineWidth = 0.045f;
+    private const float GlowWidth = 0.2f;
+
+    // The key light comes from the upper left, from the camera's side of the scene.
+    private static readonly Vector3 LightDirection = GlSpace.Point(new Vector3(0.45f, -0.8f, 0.4f));
+    private static readonly Vector3 LightColor = new(0.95f, 0.9f, 0.82f);
+    private static readonly Vector3 GroundColor = new(0.36f, 0.32f, 0.3f);
+    private static readonly Vector3 TumbleAxis = Vector3.Normalize(new Vector3(1f, 1f, 0.3f));
+    private static readonly Comparison<(float Depth, MeshRenderer Renderer)> FarthestFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
+
+    private readonly MeshLibrary meshes = new();
+    private readonly LitShader shader = new();
+    private readonly List<(float Depth, MeshRenderer Renderer)> transparent = [];
+    private readonly List<MeshRenderer> glowing = [];
+    private RaylibMaterial material;
+
+    public MeshDrawer()
+    {
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader.Shader;
+    }
+
+    public bool IsShaderValid => shader.IsValid;
+
+    public void Draw(List<MeshRenderer> renderers, in CameraView view, EngineColor sky)
+    {
+        // Particles drawn after the meshes use these lights too, so they are set even when there are no meshes.
+        shader.SetLights(LightDirection, LightColor, Colors.Rgb(EngineColor.Lerp(sky, EngineColor.White, 0.3f)) * 0.65f, GroundColor, view.Eye);
+        if (renderers.Count == 0)
+        {
+            return;
+        }
+
+        transparent.Clear();
+        glowing.Clear();
+        Rlgl.EnableBackfaceCulling();
+        foreach (var renderer in renderers)
+        {
+            var alpha = renderer.Material.Color.A * renderer.Alpha;
+            if (alpha <= 0f)
+            {
+                continue;
+            }
+
+            if (renderer.Glow.A > 0f)
+            {
+                glowing.Add(renderer);
+            }
+
+            if (alpha < 1f)
+            {
+                transparent.Add((view.Depth(renderer.Transform.Position), renderer));
+                continue;
+            }
+
+            DrawWithOutline(renderer, 1f);
+        }
+
+        if (transparent.Count > 0)
+        {
+            transparent.Sort(FarthestFirst);
+            Rlgl.DisableDepthMask();
+            foreach (var (_, renderer) in transparent)
+            {
+                DrawWithOutline(renderer, renderer.Alpha);
+            }
+
+            Rlgl.EnableDepthMask();
+        }
+
+        if (glowing.Count > 0)
+        {
+            Raylib.BeginBlendMode(BlendMode.Additive);
+            Rlgl.DisableDepthMask();
+            Rlgl.SetCullFace(GlConstants.CullFront);
+            foreach (var renderer in glowing)
+            {
+                DrawMesh(renderer, LitShader.Mode.Halo, renderer.Glow, EngineColor.Black, 0f, Hull(renderer, GlowWidth));
+            }
+
+            Rlgl.SetCullFace(GlConstants.CullBack);
+            Rlgl.EnableDepthMask();
+            Raylib.EndBlendMode();
+        }
+    }
+
+    /// <summary>
+    /// Draws live particles as small lit cubes that tumble as they age, blended and without writing depth, after the
+    /// scene's meshes; call inside 3D mode.
+    /// </summary>
+    public void DrawParticles(List<ParticleSystem> systems)
+    {
+        if (systems.Count == 0)
+        {
+            return;
+        }
+
+        var cube = meshes.Get(MeshShape.Cube);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        foreach (var system in systems)
+        {
+            var particles = system.Particles;
+            for (var i = 0; i < particles.Length; i++)
+            {
+                ref readonly var p = ref particles[i];
+                if (!p.Alive || p.Size <= 0f || p.Color.A <= 0f)
+                {
+                    continue;
+                }
+
+                var tumble = Quaternion.CreateFromAxisAngle(TumbleAxis, (p.Age * 6f) + i);
+                var model = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateFromQuaternion(tumble) * Matrix4x4.CreateTranslation(GlSpace.Point(p.Position));
+                shader.SetSurface(LitShader.Mode.Lit, Colors.Rgb(p.Color) * 0.6f, 0.4f);
+                SetColor(p.Color);
+                Raylib.DrawMesh(cube, material, GlSpace.ToRaylib(model));
+            }
+        }
+
+        Rlgl.EnableDepthMask();
+    }
+
+    public unsafe void Dispose()
+    {
+        // The material borrows the shader; free only its map array and unload the shader once.
+        Raylib.MemFree(material.Maps);
+        shader.Dispose();
+        meshes.Dispose();
+    }
+
+    private void DrawWithOutline(MeshRenderer renderer, float alpha)
+    {
+        if (renderer.Outline is { } outline)
+        {
+            Rlgl.SetCullFace(GlConstants.CullFront);
+            DrawMesh(renderer, LitShader.Mode.Flat, outline.WithAlpha(outline.A * alpha), EngineColor.Black, 0f, Hull(renderer, OutlineWidth));
+            Rlgl.SetCullFace(GlConstants.CullBack);
+        }
+
+        var surface = renderer.Material;
+        var mode = surface.Unlit ? LitShader.Mode.Flat : LitShader.Mode.Lit;
+        DrawMesh(renderer, mode, surface.Color.WithAlpha(surface.Color.A * alpha), surface.Emission, surface.Shininess, Matrix4x4.Identity);
+    }
+
+    /// <summary>A local scale that grows the mesh by about <paramref name="width"/> world units on every side.</summary>
+    private static Matrix4x4 Hull(MeshRenderer renderer, float width)
+    {
+        var scale = renderer.Transform.LossyScale;
+        return Matrix4x4.CreateScale(Grow(scale.X), Grow(scale.Y), Grow(scale.Z));
+
+        float Grow(float s) => MathF.Abs(s) < 1e-4f ? 1f : 1f + (2f * width / MathF.Abs(s));
+    }
+
+    private void DrawMesh(MeshRenderer renderer, LitShader.Mode mode, EngineColor color, EngineColor emission, float shininess, Matrix4x4 localScale)
+    {
+        var shape = renderer.Mesh;
+        var model = meshes.Fix(shape) * localScale * GlSpace.Model(renderer.Transform.LocalToWorldMatrix);
+        shader.SetSurface(mode, Colors.Rgb(emission), shininess);
+        SetColor(color);
+        Raylib.DrawMesh(meshes.Get(shape), material, GlSpace.ToRaylib(model));
+    }
+
+    private unsafe void SetColor(EngineColor color) => material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(color);
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Rendering;
+using Raylib_cs;
+
+namespace Brindlewood.Desktop.Rendering.Ui;
+
+/// <summary>
+/// Pictures of 3D models for the interface: the first time a sprite with a model is shown, its template is built in a
+/// private scratch game, framed from the front and a little above, drawn into a texture with the scene's mesh renderer
+/// and kept under the sprite's key.
+/// </summary>
+internal sealed class ModelIconCache(MeshDrawer drawer) : IDisposable
+{
+    private const int Size = 384;
+    private static readonly Quaternion ViewAngle = EulerMath.FromEuler(18f, -24f, 0f);
+    private static readonly Engine.Core.Color Sky = new(0.9f, 0.95f, 1f);
+    private readonly Dictionary<string, RenderTexture2D> textures = [];
+    private readonly SceneCollector collector = new();
+
+    public bool TryGet(string key, out Texture2D texture)
+    {
+        if (textures.TryGetValue(key, out var target))
+        {
+            texture = target.Texture;
+            return true;
+        }
+
+        texture = default;
+        return false;
+    }
+
+    /// <summary>Renders the picture of <paramref name="sprite"/> if it has a model and is not made yet; call outside 3D and scissor modes.</summary>
+    public void Prepare(Sprite sprite)
+    {
+        if (sprite.Model is null || textures.ContainsKey(sprite.Key))
+        {
+            return;
+        }
+
+        using var scratch = new GameHost();
+        using (scratch.Enter())
+        {
+            scratch.Scene.Instantiate(sprite.Model);
+        }
+
+        collector.Collect(scratch.Scene);
+        var (centre, radius) = Bounds(collector.Meshes);
+        var forward = Vector3.Transform(Vector3.UnitZ, ViewAngle);
+        var projection = CameraView.Orthographic(radius * 1.04f, 1f, 0.01f, radius * 8f);
+        var view = CameraView.Create(centre - (forward * radius * 4f), ViewAngle, projection);
+
+        var target = Raylib.LoadRenderTexture(Size, Size);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        Mode3D.Begin(view);
+        drawer.Draw(collector.Meshes, view, Sky);
+        Mode3D.End();
+        Raylib.EndTextureMode();
+        Raylib.GenTextureMipmaps(ref target.Texture);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Trilinear);
+        textures[sprite.Key] = target;
+    }
+
+    public void Dispose()
+    {
+        foreach (var target in textures.Values)
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+
+        textures.Clear();
+    }
+
+    /// <summary>A sphere around every mesh's box.</summary>
+    private static (Vector3 Centre, float Radius) Bounds(List<MeshRenderer> meshes)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var mesh in meshes)
+        {
+            var halfHeight = mesh.Mesh == MeshShape.Capsule ? 1f : 0.5f;
+            var world = mesh.Transform.LocalToWorldMatrix;
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var local = new Vector3((corner & 1) == 0 ? -0.5f : 0.5f, (corner & 2) == 0 ? -halfHeight : halfHeight, (corner & 4) == 0 ? -0.5f : 0.5f);
+                var p = Vector3.Transform(local, world);
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+        }
+
+        if (meshes.Count == 0)
+        {
+            return (Vector3.Zero, 1f);
+        }
+
+        var radius = MathF.Max(0.01f, (max - min).Length() / 2f);
+        return ((min + max) / 2f, radius);
+    }
+}

@@ -1,0 +1,337 @@
+using System.Numerics;
+using Brindlewood.Engine.Core;
+using nkast.Aether.Physics2D.Dynamics;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Brindlewood.Engine.Physics;
+
+/// <summary>
+/// The simulation side of one scene object: its Aether body (typed by its <see cref="Physics.Rigidbody"/>, static
+/// without one) with a fixture per collider, and the bookkeeping that keeps body and transform in step.
+/// </summary>
+/// <remarks>
+/// Aether makes contacts only where a dynamic body is involved, so a trigger on a static or kinematic body would never
+/// see the static blocks. Such trigger fixtures sit on a companion body instead: dynamic, without gravity or sleep,
+/// teleported with the transform, carrying nothing but sensors.
+/// </remarks>
+internal sealed class PhysicsBody
+{
+    private readonly World world;
+    private readonly List<Collider> colliders = [];
+    private Body? sensorBody;
+    private Matrix4x4 syncedMatrix;
+    private Vector2 builtScale;
+    private AetherVector2 syncedPosition;
+    private float syncedAngle;
+    private bool simulated = true;
+    private bool retired;
+
+    public PhysicsBody(World world, GameObject owner, Rigidbody? rigidbody)
+    {
+        this.world = world;
+        Owner = owner;
+        Rigidbody = rigidbody;
+        var t = owner.Transform;
+        syncedMatrix = t.LocalToWorldMatrix;
+        builtScale = PlaneScale(t);
+        syncedPosition = AetherConvert.ToAether(t.Position);
+        syncedAngle = AetherConvert.PlaneAngle(t.Rotation);
+        Main = world.CreateBody(syncedPosition, syncedAngle, ToAether(rigidbody?.BodyType ?? RigidbodyType.Static));
+        Main.Tag = this;
+        if (rigidbody is not null)
+        {
+            simulated = rigidbody.Enabled;
+            ApplyRigidbodySettings();
+            Main.LinearVelocity = AetherConvert.ToAether(rigidbody.InitialVelocity);
+        }
+
+        Main.Enabled = simulated;
+    }
+
+    public GameObject Owner { get; }
+
+    public Body Main { get; }
+
+    public Rigidbody? Rigidbody { get; set; }
+
+    /// <summary>Slot in the world's list of bodies, for removal without a search.</summary>
+    public int Slot { get; set; }
+
+    public bool IsEmpty => colliders.Count == 0 && Rigidbody is not { IsActiveAndEnabled: true };
+
+    private bool IsDynamic => Main.BodyType == BodyType.Dynamic;
+
+    public void Add(Collider collider)
+    {
+        colliders.Add(collider);
+        collider.Body = this;
+        Build(collider);
+    }
+
+    public void Remove(Collider collider)
+    {
+        DestroyFixture(collider);
+        collider.Body = null;
+        colliders.Remove(collider);
+    }
+
+    /// <summary>Replaces a collider's fixture after one of its shape settings changed.</summary>
+    public void Rebuild(Collider collider)
+    {
+        DestroyFixture(collider);
+        Build(collider);
+    }
+
+    public void Refilter(Collider collider)
+    {
+        if (collider.Fixture is { } fixture)
+        {
+            fixture.CollisionCategories = (Category)collider.LayerBit;
+            fixture.CollidesWith = (Category)collider.CollidesWith;
+        }
+    }
+
+    /// <summary>Takes the object in or out of the simulation (its rigid body was enabled or disabled).</summary>
+    public void SetSimulated(bool value)
+    {
+        simulated = value;
+        ApplyEnabled();
+    }
+
+    /// <summary>The object is being destroyed: it stops colliding and being hit at once, before its components go.</summary>
+    public void Retire()
+    {
+        retired = true;
+        ApplyEnabled();
+    }
+
+    public void ApplyBodyType()
+    {
+        // A body switched from kinematic to dynamic starts from where its transform is now, not from the last step.
+        SyncFromTransform(force: true);
+        var wasDynamic = IsDynamic;
+        Main.BodyType = ToAether(Rigidbody?.BodyType ?? RigidbodyType.Static);
+        if (!IsDynamic)
+        {
+            // Kinematic bodies follow their transform: what a dynamic body was doing must not carry on.
+            Main.LinearVelocity = AetherVector2.Zero;
+            Main.AngularVelocity = 0f;
+        }
+
+        if (wasDynamic != IsDynamic)
+        {
+            foreach (var collider in colliders)
+            {
+                if (collider.IsTrigger)
+                {
+                    Rebuild(collider);
+                }
+            }
+        }
+
+        ApplyRigidbodySettings();
+    }
+
+    public void ApplyRigidbodySettings()
+    {
+        if (Rigidbody is not { } rb)
+        {
+            return;
+        }
+
+        Main.FixedRotation = rb.FixedRotation;
+        Main.IgnoreGravity = rb.IgnoreGravity;
+        Main.LinearDamping = rb.LinearDrag;
+
+        // Aether recomputes mass from the fixtures whenever they or the body type change; a set mass goes on top.
+        if (rb.MassOverride is { } mass && IsDynamic && Main.Mass > 0f)
+        {
+            var inertia = Main.Inertia;
+            var ratio = mass / Main.Mass;
+            Main.Mass = mass;
+            if (!rb.FixedRotation)
+            {
+                Main.Inertia = inertia * ratio;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Before a step: follows layer changes of the object and, when the transform moved (or <paramref name="force"/>),
+    /// teleports the body there, rebuilding the fixtures when the scale changed.
+    /// </summary>
+    public void SyncFromTransform(bool force = false)
+    {
+        foreach (var collider in colliders)
+        {
+            if (collider.Fixture is { } fixture && (int)fixture.CollisionCategories != collider.LayerBit)
+            {
+                Refilter(collider);
+            }
+        }
+
+        var t = Owner.Transform;
+        var matrix = t.LocalToWorldMatrix;
+        if (!force && matrix == syncedMatrix)
+        {
+            return;
+        }
+
+        syncedMatrix = matrix;
+        syncedPosition = AetherConvert.ToAether(t.Position);
+        syncedAngle = AetherConvert.PlaneAngle(t.Rotation);
+        Main.SetTransform(ref syncedPosition, syncedAngle);
+        sensorBody?.SetTransform(ref syncedPosition, syncedAngle);
+        if (IsDynamic)
+        {
+            Main.Awake = true;
+        }
+
+        var scale = PlaneScale(t);
+        if (scale != builtScale)
+        {
+            builtScale = scale;
+            foreach (var collider in colliders)
+            {
+                Rebuild(collider);
+            }
+        }
+    }
+
+    /// <summary>
+    /// After a step: writes where the simulation moved the body to the transform, keeping z; a turn in the plane is
+    /// applied about the world Z axis on top of the transform's rotation, so any tilt out of the plane stays.
+    /// </summary>
+    public void WriteToTransform()
+    {
+        var position = Main.Position;
+        var angle = Main.Rotation;
+        if (position == syncedPosition && angle == syncedAngle)
+        {
+            return;
+        }
+
+        var t = Owner.Transform;
+        t.Position = new Vector3(position.X, position.Y, t.Position.Z);
+        if (angle != syncedAngle)
+        {
+            t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle - syncedAngle) * t.Rotation;
+        }
+
+        syncedPosition = position;
+        syncedAngle = angle;
+        syncedMatrix = t.LocalToWorldMatrix;
+        sensorBody?.SetTransform(ref position, angle);
+    }
+
+    /// <summary>Wakes whatever rests on this body, so nothing hangs in the air when it goes.</summary>
+    public void WakeTouchingBodies()
+    {
+        for (var edge = Main.ContactList; edge is not null; edge = edge.Next)
+        {
+            edge.Other.Awake = true;
+        }
+    }
+
+    public void Destroy()
+    {
+        foreach (var collider in colliders)
+        {
+            collider.Body = null;
+            collider.Fixture = null;
+        }
+
+        colliders.Clear();
+        WakeTouchingBodies();
+        world.Remove(Main);
+        if (sensorBody is not null)
+        {
+            world.Remove(sensorBody);
+            sensorBody = null;
+        }
+
+        if (Rigidbody is not null)
+        {
+            Rigidbody.Body = null;
+        }
+    }
+
+    private static Vector2 PlaneScale(Transform t)
+    {
+        var scale = t.LossyScale;
+        return new Vector2(scale.X, scale.Y);
+    }
+
+    private static BodyType ToAether(RigidbodyType type) => type switch
+    {
+        RigidbodyType.Dynamic => BodyType.Dynamic,
+        RigidbodyType.Kinematic => BodyType.Kinematic,
+        _ => BodyType.Static,
+    };
+
+    private void Build(Collider collider)
+    {
+        var host = collider.IsTrigger && !IsDynamic ? SensorBody() : Main;
+        collider.Fixture = collider.CreateFixture(host, builtScale);
+        if (host == Main)
+        {
+            ApplyRigidbodySettings();
+        }
+    }
+
+    private void DestroyFixture(Collider collider)
+    {
+        if (collider.Fixture is not { } fixture)
+        {
+            return;
+        }
+
+        collider.Fixture = null;
+        var host = fixture.Body;
+        WakeTouchingBodies();
+        host.Remove(fixture);
+        if (host == Main)
+        {
+            ApplyRigidbodySettings();
+        }
+    }
+
+    private Body SensorBody()
+    {
+        if (sensorBody is null)
+        {
+            sensorBody = world.CreateBody(syncedPosition, syncedAngle, BodyType.Dynamic);
+            sensorBody.Tag = this;
+            sensorBody.IgnoreGravity = true;
+            sensorBody.SleepingAllowed = false;
+            sensorBody.FixedRotation = true;
+            sensorBody.Enabled = simulated && !retired;
+        }
+
+        return sensorBody;
+    }
+
+    private void ApplyEnabled()
+    {
+        var enabled = simulated && !retired;
+        if (Main.Enabled == enabled)
+        {
+            return;
+        }
+
+        if (!enabled)
+        {
+            WakeTouchingBodies();
+        }
+        else
+        {
+            SyncFromTransform(force: true);
+        }
+
+        Main.Enabled = enabled;
+        if (sensorBody is not null)
+        {
+            sensorBody.Enabled = enabled;
+        }
+    }
+}
