@@ -1,6 +1,7 @@
 using System.Globalization;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Data;
+using Brindlewood.Engine.Pooling;
 using Brindlewood.Engine.Rendering;
 
 namespace Brindlewood.Game.Data;
@@ -120,10 +121,20 @@ public sealed class BlockAsset
     }
 
     /// <summary>
-    /// The effects a block uses. The flags are authored; the composition makes a pool for each effect a block uses.
+    /// The effects a block uses. The flags are authored; the composition gives each effect a block uses its pool. An
+    /// unset pool means no such effect.
     /// </summary>
     public sealed class VFX
     {
+        /// <summary>Crack overlays shown while the block is damaged.</summary>
+        public ObjectPool? CrackVfx { get; set; }
+
+        /// <summary>The particle effect played where a tool hits the block.</summary>
+        public ObjectPool? OnImpactPfx { get; set; }
+
+        /// <summary>The particle effect played where the block is destroyed.</summary>
+        public ObjectPool? OnDestroyPfx { get; set; }
+
         /// <summary>Crack overlays show while the block is damaged.</summary>
         public bool UseCrackVfx { get; init; }
 

@@ -32,7 +32,9 @@ public sealed class SaveManager : Component, ILevelStartedHandler, ILevelComplet
     /// <summary>Every persisted entry, filled when the component is created: the integers, then the booleans.</summary>
     public List<PersistVariableBase> variables = [];
 
-    private int pendingSaves;
+    private readonly Action save;
+
+    public SaveManager() => save = Save;
 
     /// <summary>Copies every persisted variable into the store, then writes the store's overrides to the device.</summary>
     public void Save()
@@ -88,12 +90,15 @@ public sealed class SaveManager : Component, ILevelStartedHandler, ILevelComplet
 
     public void OnLevelCompleted(int levelNumber) => Save();
 
-    /// <summary>Losing the focus saves at the end of the frame, once per notice; regaining it does nothing here.</summary>
+    /// <summary>
+    /// Losing the focus saves at the end of the frame (once per notice), after the other components' work of that frame;
+    /// regaining it does nothing here. The save is not tied to this object, so it runs even if the object goes meanwhile.
+    /// </summary>
     public void OnApplicationFocus(bool hasFocus)
     {
         if (!hasFocus)
         {
-            pendingSaves++;
+            Host.Scheduler.AtEndOfFrame(save);
         }
     }
 
@@ -117,13 +122,5 @@ public sealed class SaveManager : Component, ILevelStartedHandler, ILevelComplet
         variables.AddRange(integers);
         variables.AddRange(booleans);
         LoadVariables();
-    }
-
-    protected override void LateUpdate()
-    {
-        for (; pendingSaves > 0; pendingSaves--)
-        {
-            Save();
-        }
     }
 }

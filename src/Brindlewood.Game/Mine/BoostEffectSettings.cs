@@ -1,4 +1,5 @@
 using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Pooling;
 using Brindlewood.Game.Data;
 
 namespace Brindlewood.Game.Mine;
@@ -13,4 +14,7 @@ public sealed class BoostEffectSettings
     public float Speed { get; init; } = 2f;
 
     public ColorGradient GradientAnimation { get; init; } = new([Color.White]);
+
+    /// <summary>The pool of trail objects that follow boosted tools; set by the composition.</summary>
+    public ObjectPool? TrailPool { get; set; }
 }
