@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Data;
 using Brindlewood.Engine.Logging;
 using Brindlewood.Engine.Timing;
 
@@ -13,11 +14,18 @@ public sealed class HeadlessGame : IDisposable
 {
     public const double DefaultFrameTime = 1.0 / 60.0;
 
-    public HeadlessGame(int? randomSeed = 1234, bool developmentBuild = true, int width = 540, int height = 960)
+    public HeadlessGame(int? randomSeed = 1234, bool developmentBuild = true, int width = 540, int height = 960, ISaveStorage? saveStorage = null)
     {
         Clock = new ManualClock();
         Log = new MemoryLogSink();
-        Host = new GameHost(new GameHostOptions { Clock = Clock, LogSink = Log, RandomSeed = randomSeed, IsDevelopmentBuild = developmentBuild });
+        Host = new GameHost(new GameHostOptions
+        {
+            Clock = Clock,
+            LogSink = Log,
+            RandomSeed = randomSeed,
+            IsDevelopmentBuild = developmentBuild,
+            SaveStorage = saveStorage,
+        });
         Host.Screen.Resize(width, height);
     }
 

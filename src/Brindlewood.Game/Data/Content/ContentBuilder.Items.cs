@@ -12,9 +12,13 @@ internal sealed partial class ContentBuilder
     private readonly List<ItemAsset> items = [];
     private readonly Dictionary<string, ItemAsset> itemsByKey = new(StringComparer.Ordinal);
     private readonly Dictionary<ItemAsset, string> offerKeys = [];
+    private readonly HashSet<ItemAsset> pricedItems = [];
     private readonly List<PendingReference<ItemAsset>> itemReferences = [];
     private readonly List<PendingReference<RewardedVideoOfferAsset>> offerReferences = [];
     private bool itemsRead;
+
+    // Set when an item could not be read whole: the merge chain's gaps would then only repeat what was reported.
+    private bool chainUncertain;
 
     /// <summary>The entry's label: what it is and its key when it has one, else its position.</summary>
     private static string LabelOf(JsonElement entry, string keyField, string what, int index) =>
@@ -107,13 +111,19 @@ internal sealed partial class ContentBuilder
         var health = r.Double("health", false, min: 0) ?? 0;
         var damage = r.Double("damage", false, min: 0) ?? 0;
         var speed = r.Float("speed", false, min: 0) ?? 0;
-        var price = FindUpgrade(r, "price", r.String("price", false));
+        var priceKey = r.String("price", false);
+        var price = FindUpgrade(r, "price", priceKey);
         var purchaseTier = r.Int("purchaseUnlockTierRequirement", false, min: 0) ?? 0;
         var rewardKeys = ReadKeyList(r, "unlockItemRewards");
         var gift = ReadRange(r.Object("giftSettings", false));
         var wheel = ReadWheel(r, r.Object("wheelOfFortuneSettings", false));
         var offerKey = r.String("rewardedVideoOffer", false);
         r.Finish();
+        if (key is null || type is null || tier is null)
+        {
+            chainUncertain = true;
+        }
+
         if (key is null)
         {
             return;
@@ -135,6 +145,11 @@ internal sealed partial class ContentBuilder
         };
         items.Add(item);
         itemsByKey.Add(key, item);
+        if (priceKey is not null)
+        {
+            pricedItems.Add(item);
+        }
+
         foreach (var (field, rewardKey) in rewardKeys)
         {
             itemReferences.Add(new(r, field, rewardKey, item.UnlockItemRewards.Add));
@@ -332,7 +347,7 @@ internal sealed partial class ContentBuilder
                 report.Add(file, label, "rewardedVideoOffer", $"is missing; items of type {Quoted(type.Name)} stand for an offer");
             }
 
-            if (type.IsShopItem && item.Price is null && upgradesRead)
+            if (type.IsShopItem && !pricedItems.Contains(item))
             {
                 report.Add(file, label, "price", $"is missing; items of type {Quoted(type.Name)} are sold in the shop");
             }
@@ -349,7 +364,7 @@ internal sealed partial class ContentBuilder
         }
 
         var expected = 1;
-        foreach (var tier in toolsByTier.Keys)
+        foreach (var tier in chainUncertain ? Enumerable.Empty<int>() : toolsByTier.Keys)
         {
             for (; expected < tier; expected++)
             {

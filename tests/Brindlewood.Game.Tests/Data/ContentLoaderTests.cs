@@ -1,0 +1,226 @@
+using System.Text.Json.Nodes;
+using Brindlewood.Engine.Data;
+using Brindlewood.Game.Data;
+using Brindlewood.Game.Data.Content;
+using Brindlewood.Game.Services;
+using Brindlewood.Testing;
+
+namespace Brindlewood.Game.Tests.Data;
+
+public sealed class ContentLoaderTests
+{
+    private static readonly string Items = ContentFiles.Shown(ContentFiles.Items);
+    private static readonly string Blocks = ContentFiles.Shown(ContentFiles.Blocks);
+    private static readonly string Levels = ContentFiles.Shown(ContentFiles.Levels);
+    private static readonly string Upgrades = ContentFiles.Shown(ContentFiles.Upgrades);
+    private static readonly string Offers = ContentFiles.Shown(ContentFiles.Offers);
+    private static readonly string Settings = ContentFiles.Shown(ContentFiles.Settings);
+    private static readonly string DataFile = ContentFiles.Shown(ContentFiles.DataFile);
+
+    /// <summary>One fault each, and the problem it must be reported as (file, item, field, a piece of the message).</summary>
+    public static TheoryData<string, Func<MemoryContentSource, MemoryContentSource>, string, string?, string?, string> Faults => new()
+    {
+        {
+            "missing file", s => s.Without(ContentFiles.Blocks), Blocks, null, null, "file is missing"
+        },
+        {
+            "malformed file", s => s.With(ContentFiles.Offers, "{ \"offers\": [ }"), Offers, null, null, "malformed JSON"
+        },
+        {
+            "bad kind of value", s => s.Edit(ContentFiles.Items, r => Item(r, 0)["tier"] = "one"),
+            Items, "item \"Tool_01\"", "tier", "must be a whole number"
+        },
+        {
+            "unknown field", s => s.Edit(ContentFiles.Blocks, r => r["blocks"]![1]!["vfx"] = new JsonObject { ["crak"] = true }),
+            Blocks, "block \"Block_Tier_02\"", "vfx.crak", "unknown field"
+        },
+        {
+            "duplicate key", s => s.Edit(ContentFiles.Items, r => Item(r, 1)["key"] = "Tool_01"),
+            Items, "item \"Tool_01\"", "key", "another item has this key"
+        },
+        {
+            "\"null\" as a key", s => s.Edit(ContentFiles.Items, r => Item(r, 4)["key"] = "null"),
+            Items, "item \"null\"", "key", "cannot be an item's key"
+        },
+        {
+            "unknown merge item type", s => s.Edit(ContentFiles.Items, r => Item(r, 0)["type"] = "Tol"),
+            Items, "item \"Tool_01\"", "type", "no merge item type \"Tol\""
+        },
+        {
+            "dangling upgrade", s => s.Edit(ContentFiles.Items, r => Item(r, 2)["price"] = "Price_Tier_7"),
+            Items, "item \"Tool_03\"", "price", "no upgrade \"Price_Tier_7\" in content/DataItems/upgrades.json"
+        },
+        {
+            "dangling wheel reward", s => s.Edit(ContentFiles.Items, r => Item(r, 6)["wheelOfFortuneSettings"]!["rewards"]![0]!["item"] = "Gift_09"),
+            Items, "item \"Wheel_01\"", "wheelOfFortuneSettings.rewards[0].item", "no item \"Gift_09\""
+        },
+        {
+            "dangling offer", s => s.Edit(ContentFiles.Items, r => Item(r, 7)["rewardedVideoOffer"] = "Nope"),
+            Items, "item \"Offer_Tool\"", "rewardedVideoOffer", "no offer \"Nope\" in content/DataItems/offers.json"
+        },
+        {
+            "offer reward that is not an item", s => s.Edit(ContentFiles.Offers, r => r["offers"]![1]!["rewardItem"] = "Tool_9"),
+            Offers, "offer \"BoardOffer_BuyItem\"", "rewardItem", "no item \"Tool_9\""
+        },
+        {
+            "gift without its range", s => s.Edit(ContentFiles.Items, r => Item(r, 4).AsObject().Remove("giftSettings")),
+            Items, "item \"Gift_01\"", "giftSettings", "is missing"
+        },
+        {
+            "gap in the merge chain", s => s.Edit(ContentFiles.Items, r => Item(r, 3)["tier"] = 5),
+            Items, null, null, "no tool of tier 4"
+        },
+        {
+            "bad colour", s => s.Edit(ContentFiles.Items, r => Item(r, 0)["look"]!["color"] = "B0BEC5"),
+            Items, "item \"Tool_01\"", "look.color", "is not a colour"
+        },
+        {
+            "block of the tool kind", s => s.Edit(ContentFiles.Blocks, r => r["blocks"]![0]!["type"] = "Tool"),
+            Blocks, "block \"Block_Tier_01\"", "type", "is not one of"
+        },
+        {
+            "block without its record", s => s.Edit(ContentFiles.Blocks, r => r["blocks"]![6]!["key"] = "Container_Bomb"),
+            Blocks, "block \"Container_Bomb\"", "key", "no \"Resource\" record"
+        },
+        {
+            "record without its block", s => s.Edit(ContentFiles.Blocks, r => r["blocks"]!.AsArray().RemoveAt(6)),
+            DataFile, "item \"Collect_Bomb\" (Resource)", null, "no block of this key in content/DataItems/blocks.json"
+        },
+        {
+            "upgrade without its record", s => s.Edit(ContentFiles.Upgrades, r => r["upgrades"]!.AsArray().Add("Price_Tier_05")),
+            Upgrades, "upgrade \"Price_Tier_05\"", null, "no \"Upgrade\" record"
+        },
+        {
+            "level that disagrees with its record", s => s.Edit(ContentFiles.Levels, r => Level(r, 1)["depth"] = 11),
+            Levels, "collection \"Default\", level 2", "depth", "is 11 here but 10 in record \"Level_2\""
+        },
+        {
+            "level record without its level", s => s.Edit(ContentFiles.Levels, r => LevelList(r).RemoveAt(2)),
+            Levels, "collection \"Default\"", "levels", "has no level 3, which record \"Level_3\""
+        },
+        {
+            "too few chest rewards", s => s.Edit(ContentFiles.Levels, r => Level(r, 0)["chestRewards"]!.AsArray().RemoveAt(0)),
+            Levels, "collection \"Default\", level 1", "chestRewards", "holds 4 rewards"
+        },
+        {
+            "tool as a gift reward", s => s.Edit(ContentFiles.Levels, r => Level(r, 0)["chestRewards"]![0]!["rewardItem"] = "Tool_02"),
+            Levels, "collection \"Default\", level 1", "chestRewards[0].rewardItem", "is a tool or an offer bubble"
+        },
+        {
+            "unknown settings section", s => s.Edit(ContentFiles.Settings, r => r["shop"] = new JsonObject()),
+            Settings, null, "shop", "unknown section"
+        },
+        {
+            "record field of the wrong kind", s => s.With(ContentFiles.DataFile, s[ContentFiles.DataFile].Replace("\"SpawnSpread\": \"float\"", "\"SpawnSpread\": \"double\"", StringComparison.Ordinal)),
+            DataFile, "schema \"Level\"", "SpawnSpread", "is declared double; the game reads it as float"
+        },
+    };
+
+    [Fact]
+    public void Valid_content_builds_every_catalogue_resolves_its_references_and_registers_with_the_game()
+    {
+        using var game = new HeadlessGame();
+        var content = ContentLoader.Load(TestContent.Create(), game.Host);
+
+        Assert.Equal(["Tool_01", "Tool_02", "Tool_03", "Tool_04", "Gift_01", "Gift_02", "Wheel_01", "Offer_Tool"], content.Items.Keys);
+        var tool = content.Items["Tool_03"]!;
+        Assert.Same(content.Upgrades.upgrades.Single(u => u.Key == "Price_Tier_03"), tool.Price);
+        Assert.Equal(("Pickaxe", "item/Tool_03"), (tool.Look.Family, tool.Icon.Key));
+        Assert.Same(content.Items["Offer_Tool"], Assert.Single(content.Items["Tool_02"]!.UnlockItemRewards));
+        Assert.Same(content.Items["Gift_02"], content.Items["Wheel_01"]!.WheelOfFortuneSettings!.Rewards[0].Item);
+        var offer = content.Items["Offer_Tool"]!.RewardedVideoOffer!;
+        Assert.Equal(("BoardOffer_BuyItem", RewardedVideoOfferAsset.Type.BuyItem, 20f), (offer.Key, offer.OfferType, offer.OfferLifeSpan));
+        Assert.Same(content.Items["Tool_02"], offer.RewardItem);
+        Assert.Equal(2f, content.FindOffer("EndOfLevelMultiplier")!.MultiplyAmount.Value);
+        Assert.Equal(BlockAsset.Health.EMode.ScaleWithCurrentLevel, content.Blocks["Block_Tier_02"].BlockHealth.Mode);
+        Assert.Same(content.Upgrades.upgrades.Single(u => u.Key == "EndOfLevelReward"), content.Mining.EndOfLevelRewardUpgrade);
+
+        using (game.Enter())
+        {
+            Assert.Same(content.GameData, GameData.Instance);
+        }
+
+        Assert.Same(content.Levels, game.Host.Assets.FindFirst<LevelConfigInjector>());
+        Assert.Equal(new ContentSummary(8, 4, 7, 3, 1, 7, 3), content.Summary);
+    }
+
+    [Fact]
+    public void The_level_selector_is_the_named_shared_integer_of_the_game()
+    {
+        using var game = new HeadlessGame();
+        var content = ContentLoader.Load(TestContent.Create(), game.Host);
+
+        Assert.Same(game.Host.Shared.Int("ActiveLevelConfig"), content.Levels.activeConfigCollection.Variable);
+    }
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_fault_is_reported_with_its_file_item_and_field(
+        string fault, Func<MemoryContentSource, MemoryContentSource> spoil, string file, string? item, string? field, string message)
+    {
+        var result = ContentLoader.Validate(spoil(TestContent.Create()));
+
+        Assert.False(result.IsValid, fault);
+        Assert.Contains(
+            result.Problems,
+            p => p.File == file && p.Item == item && p.Field == field && p.Message.Contains(message, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Every_problem_is_reported_at_once_one_per_line()
+    {
+        var source = TestContent.Create()
+            .Without(ContentFiles.Offers)
+            .Edit(ContentFiles.Items, r => Item(r, 0)["tier"] = 0)
+            .Edit(ContentFiles.Blocks, r => r["blocks"]![0]!["value"] = -1);
+
+        var failure = Assert.Throws<ContentException>(() => ContentLoader.Read(source, NewStore(), new Engine.Shared.SharedRegistry()));
+
+        Assert.Equal(3, failure.Problems.Count);
+        Assert.Equal(
+            [
+                "The content in memory:test-content has 3 problems:",
+                "  content/DataItems/items.json: item \"Tool_01\": field \"tier\": must be at least 1, not 0",
+                "  content/DataItems/offers.json: file is missing",
+                "  content/DataItems/blocks.json: block \"Block_Tier_01\": field \"value\": must be at least 0, not -1",
+            ],
+            failure.Message.Split(Environment.NewLine));
+    }
+
+    [Fact]
+    public void A_missing_file_is_reported_once_without_a_trail_of_references_to_it()
+    {
+        var result = ContentLoader.Validate(TestContent.Create().Without(ContentFiles.Upgrades));
+
+        var problem = Assert.Single(result.Problems);
+        Assert.Equal(Upgrades + ": file is missing", problem.ToString());
+    }
+
+    [Fact]
+    public void Validation_of_valid_content_answers_a_summary()
+    {
+        var result = ContentLoader.Validate(TestContent.Create());
+
+        Assert.True(result.IsValid, result.Report);
+        Assert.Equal(
+            "Content in memory:test-content is valid: 8 items (4 tools), 7 blocks, 3 levels in 1 collection, 7 upgrades, 3 offers.",
+            result.Report);
+    }
+
+    [Fact]
+    public void Content_cannot_be_loaded_twice_into_one_game()
+    {
+        using var game = new HeadlessGame();
+        ContentLoader.Load(TestContent.Create(), game.Host);
+
+        Assert.Throws<InvalidOperationException>(() => ContentLoader.Load(TestContent.Create(), game.Host));
+    }
+
+    private static JsonNode Item(JsonNode root, int index) => root["items"]![index]!;
+
+    private static JsonArray LevelList(JsonNode root) => root["collections"]![0]!["levels"]!.AsArray();
+
+    private static JsonNode Level(JsonNode root, int index) => LevelList(root)[index]!;
+
+    private static DataStore NewStore() => new(new Engine.Logging.Logger(new Engine.Logging.MemoryLogSink(), false), new Engine.Timing.ManualClock());
+}
