@@ -64,14 +64,14 @@ TOOL_NAMES = [
 
 # One saturated colour per tier; neighbours sit far apart on the colour wheel so tiers differ at a glance.
 TOOL_COLORS = [
-    "#9E9E9E", "#E65100", "#FFC107",   # grey steel, copper, gold
-    "#43A047", "#1E88E5", "#D81B60",
-    "#FDD835", "#00ACC1", "#F4511E",
-    "#8E24AA", "#7CB342", "#3949AB",
-    "#FF7043", "#00897B", "#4FC3F7",
-    "#C0CA33", "#5E35B1", "#26C6DA",
-    "#EF5350", "#9CCC65", "#AB47BC",
-    "#FFA000", "#29B6F6", "#EC407A",
+    "#43A047", "#1E88E5", "#FB8C00",   # green, blue, orange
+    "#8E24AA", "#FDD835", "#E53935",   # purple, yellow, red
+    "#00ACC1", "#D81B60", "#7CB342",   # cyan, pink, leaf
+    "#3949AB", "#FFB300", "#00897B",   # indigo, amber, teal
+    "#F4511E", "#5E35B1", "#C0CA33",   # deep orange, violet, lime
+    "#039BE5", "#EC407A", "#26A69A",   # sky, rose, sea green
+    "#FF7043", "#AB47BC", "#9CCC65",   # coral, orchid, spring green
+    "#EF5350", "#29B6F6", "#FFD700",   # scarlet, azure, gold
 ]
 
 
@@ -257,8 +257,8 @@ def chest_rewards(level):
 
 # key: (base value, multiplier per level, starting level)
 END_OF_LEVEL_REWARD = (30.0, 1.34)     # coins per opened chest at level L: 30 x 1.38^L
-END_OF_LEVEL_REWARD_02 = (40.0, 1.33)  # a flatter alternative curve for an A/B cohort
-IDLE_EARNINGS = (0.5, 1.38)            # coins per offline minute at level L (about a chest every ~4 hours)
+END_OF_LEVEL_REWARD_02 = (50.0, 1.32)  # an alternative for an A/B cohort: richer early, a little flatter
+IDLE_EARNINGS = (0.25, 1.34)           # coins per offline minute at level L: one chest's coins every two hours
 BUY_BUTTON = (6.0, 1.06)               # purchases before the buy cell moves on: 6 x 1.06^tier
 
 

@@ -12,6 +12,8 @@ import json
 import math
 import re
 import sys
+
+sys.dont_write_bytecode = True
 from pathlib import Path
 
 sys.path.insert(0, str(Path(__file__).resolve().parent))
@@ -547,9 +549,9 @@ def figures_table():
     casual = model.summary(12, False)
     planner = model.summary(12, True)
     bands = [(1, 1), (2, 5), (6, 10), (11, 15), (16, 20), (21, 25), (26, 30), (31, 35), (36, 40)]
-    lines = ["| Levels | Depth | Board rows | Newest block (health) | Chest coins | Drops: casual / planner (worst) "
-             "| Top tool tier | Buy-cell tier |",
-             "|---|---|---|---|---|---|---|---|"]
+    lines = ["| Levels | Depth | Board rows | Newest block (health) | Chest coins | Column / best column "
+             "| Drops: casual / planner (worst) | Tools bought per level | Top tool tier | Buy-cell tier |",
+             "|---|---|---|---|---|---|---|---|---|---|"]
     for lo, hi in bands:
         span = range(lo, hi + 1)
         c = casual[lo - 1:hi]
@@ -562,8 +564,10 @@ def figures_table():
             f"| {lo}" + ("" if lo == hi else f"–{hi}") +
             f" | {B.depth(lo)}" + ("" if lo == hi else f"–{B.depth(hi)}") +
             f" | {'–'.join(str(r) for r in rows)} | {newest} ({B.block_health(newest):,.0f}) | {coins} | "
+            f"{sum(r['ratio'] for r in c) / len(c):.2f} | "
             f"{sum(r['attempts'] for r in c) / len(c):.1f} / {sum(r['attempts'] for r in p) / len(p):.1f} "
             f"({max(r['worst'] for r in c)}) | "
+            f"{(c[-1]['bought'] - (casual[lo - 2]['bought'] if lo > 1 else 0)) / len(c):.1f} | "
             f"{c[-1]['max_tier']:.0f} | {c[-1]['buy']:.0f} |")
     total_c = sum(r["attempts"] for r in casual)
     total_p = sum(r["attempts"] for r in planner)

@@ -19,6 +19,8 @@ import math
 import random
 import struct
 import sys
+
+sys.dont_write_bytecode = True
 from pathlib import Path
 
 sys.path.insert(0, str(Path(__file__).resolve().parent))
@@ -218,7 +220,7 @@ class Player:
         self.board = {}            # cell index -> tier (tools) or item key (gifts, wheel tokens)
         self.max_tier = 1
         self.purchases = {}        # tier -> purchases so far
-        self.buy_level = B.BUY_BUTTON_START if hasattr(B, "BUY_BUTTON_START") else 1
+        self.buy_level = B.upgrades()["Upgrade_BuyToolButton"][2]
         self.buy_count = 0
         self.pending = []          # chest rewards for the next merge phase
         self.bought = 0
@@ -284,7 +286,7 @@ class Player:
         self.spawn(level, tier)
         self.bought += 1
         self.buy_count += 1
-        base, mult, _ = B.BUY_BUTTON + (1,)
+        base, mult = B.BUY_BUTTON
         if B.upgrade_value(base, mult, self.buy_level) <= self.buy_count:
             self.buy_count = 0
             self.buy_level += 1
@@ -370,7 +372,7 @@ def dig(player, level, cells, strength, rewards, reward_upgrade):
                     gifts += 1
                 elif kind == "ToolContainer":
                     queue.append([B.tool_health(cell.tool[0]), B.tool_damage(cell.tool[0])])
-                elif kind == "Boost":
+                elif kind == "Boost" and OPTIONS["boosts"]:
                     tool[0], tool[1] = B.tool_health(B.TIERS), B.tool_damage(B.TIERS)
             if tool[0] <= 0:
                 queue.pop(0)
@@ -379,7 +381,11 @@ def dig(player, level, cells, strength, rewards, reward_upgrade):
     return chests > 0, earned, chests
 
 
-def play(planner, seed, reward_upgrade=B.END_OF_LEVEL_REWARD, verbose=False):
+OPTIONS = {"boosts": True, "ads": False, "reward": B.END_OF_LEVEL_REWARD}
+
+
+def play(planner, seed):
+    reward_upgrade = OPTIONS["reward"]
     player = Player(planner, seed)
     results = []
     for level in range(1, B.LEVELS + 1):
@@ -402,6 +408,9 @@ def play(planner, seed, reward_upgrade=B.END_OF_LEVEL_REWARD, verbose=False):
             if first_power is None:
                 first_power = power
             done, earned, chests = dig(player, level, cells, strength, rewards, reward_upgrade)
+            if done and OPTIONS["ads"]:
+                base, mult = reward_upgrade
+                earned += chests * B.upgrade_value(base, mult, level)
             player.coins += earned
             earned_total += earned
             if done or attempts >= 30:
@@ -428,6 +437,8 @@ def summary(seeds, planner):
             earned=sum(r["earned"] for r in level) / seeds,
             column=level[0]["column"],
             power=sum(r["power"] for r in level) / seeds,
+            ratio=level[0]["column"] / sorted(r["power"] for r in level)[seeds // 2],
+            bought=sum(r["bought"] for r in level) / seeds,
             tools=sum(r["tools"] for r in level) / seeds,
         ))
     return rows
@@ -436,7 +447,14 @@ def summary(seeds, planner):
 def main():
     parser = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
     parser.add_argument("--seeds", type=int, default=8)
+    parser.add_argument("--no-boosts", action="store_true", help="boost blocks give nothing (sensitivity check)")
+    parser.add_argument("--ads", action="store_true", help="the player doubles every chest's coins with a video")
+    parser.add_argument("--alternative", action="store_true", help="chests pay the EndOfLevelReward_02 curve")
     args = parser.parse_args()
+    OPTIONS["boosts"] = not args.no_boosts
+    OPTIONS["ads"] = args.ads
+    if args.alternative:
+        OPTIONS["reward"] = B.END_OF_LEVEL_REWARD_02
     casual = summary(args.seeds, False)
     planner = summary(args.seeds, True)
     print("level depth rows | casual: tries worst maxT buyT | planner: tries worst maxT | weakest col  best power  earned")
