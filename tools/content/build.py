@@ -149,8 +149,10 @@ def offers():
         {"key": "EndOfLevelMultiplier", "placementName": "rv_end_of_level", "offerText": "Claim",
          "offerType": "MultiplyCurrency", "offerLifeSpan": -1, "triggerOpportunityMissed": True,
          "multiplyAmount": 2, "rejectAvailabilityDelay": 1.5},
+        # The tier-unlocked popup grants the new tool's unlock rewards; the loader still wants a reward item on a
+        # BuyItem offer, so it names the plain gift, which nothing grants from here.
         {"key": "TierUnlockedClaim", "placementName": "rv_tier_unlocked", "offerText": "Claim",
-         "offerType": "BuyItem", "offerLifeSpan": -1, "triggerOpportunityMissed": True,
+         "offerType": "BuyItem", "rewardItem": "Gift_01", "offerLifeSpan": -1, "triggerOpportunityMissed": True,
          "rejectAvailabilityDelay": 1},
         {"key": "BoardOffer_BuyItem", "placementName": "rv_board_spin", "offerText": "Free Spin",
          "offerType": "BuyItem", "rewardItem": "Wheel_01", "offerLifeSpan": 20, "rejectAvailabilityDelay": 1},
@@ -569,11 +571,23 @@ def figures_table():
             f"({max(r['worst'] for r in c)}) | "
             f"{(c[-1]['bought'] - (casual[lo - 2]['bought'] if lo > 1 else 0)) / len(c):.1f} | "
             f"{c[-1]['max_tier']:.0f} | {c[-1]['buy']:.0f} |")
-    total_c = sum(r["attempts"] for r in casual)
-    total_p = sum(r["attempts"] for r in planner)
+    def drops(rows):
+        return sum(r["attempts"] for r in rows)
+
     lines.append("")
-    lines.append(f"All 40 levels: {total_c:.0f} drops for the casual player, {total_p:.0f} for the planner "
-                 f"(12 runs each).")
+    lines.append(f"All 40 levels: {drops(casual):.0f} drops for the casual player, {drops(planner):.0f} for the "
+                 f"planner (12 runs each).")
+    model.OPTIONS["ads"] = True
+    with_ads = drops(model.summary(12, False))
+    model.OPTIONS["ads"] = False
+    model.OPTIONS["boosts"] = False
+    no_boosts = drops(model.summary(12, False))
+    model.OPTIONS["boosts"] = True
+    model.OPTIONS["reward"] = B.END_OF_LEVEL_REWARD_02
+    alternative = drops(model.summary(12, False))
+    model.OPTIONS["reward"] = B.END_OF_LEVEL_REWARD
+    lines.append(f"The casual player with every chest's coins doubled by a video: {with_ads:.0f} drops; without any "
+                 f"boost block: {no_boosts:.0f}; with the alternative chest curve: {alternative:.0f}.")
     return "\n".join(lines)
 
 
