@@ -213,8 +213,7 @@ WHEEL = [("Item", "Gift_01", 3), ("ToolWithScaledTier", 0.5, 3), ("Item", "Gift_
 
 
 class Player:
-    def __init__(self, planner, seed):
-        self.planner = planner
+    def __init__(self, seed):
         self.rng = random.Random(seed)
         self.coins = B.start_coins()
         self.board = {}            # cell index -> tier (tools) or item key (gifts, wheel tokens)
@@ -356,8 +355,7 @@ def dig(player, level, cells, strength, rewards, reward_upgrade):
                 chests += 1
                 base, mult = reward_upgrade
                 earned += B.upgrade_value(base, mult, level)
-                kind, arg = reward_of[column]
-                player.pending.append(arg)
+                player.pending.append(reward_of[column][1])
                 queue = []
                 break
             cell = cells[row * 5 + column]
@@ -386,7 +384,7 @@ OPTIONS = {"boosts": True, "ads": False, "reward": B.END_OF_LEVEL_REWARD}
 
 def play(planner, seed):
     reward_upgrade = OPTIONS["reward"]
-    player = Player(planner, seed)
+    player = Player(seed)
     results = []
     for level in range(1, B.LEVELS + 1):
         cells, strength = generate(level)
