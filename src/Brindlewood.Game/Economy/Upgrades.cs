@@ -63,10 +63,12 @@ public sealed class Upgrades : Component, IUpgradeHandler
         upgradesMap = new Dictionary<string, Upgrade>(definitions.Count, StringComparer.Ordinal);
         foreach (var definition in definitions)
         {
-            if (!upgradesMap.TryAdd(definition.Key, new Upgrade(definition, this)))
+            if (upgradesMap.ContainsKey(definition.Key))
             {
                 throw new ArgumentException($"Two upgrade definitions are named \"{definition.Key}\".", nameof(upgrades));
             }
+
+            upgradesMap.Add(definition.Key, new Upgrade(definition, this));
         }
     }
 }

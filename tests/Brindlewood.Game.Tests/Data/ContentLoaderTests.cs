@@ -208,6 +208,19 @@ public sealed class ContentLoaderTests
     }
 
     [Fact]
+    public void The_shipped_content_is_valid_and_a_game_starts_from_it()
+    {
+        var shipped = MemoryContentSource.FromFolder(Path.Combine(AppContext.BaseDirectory, "content"));
+
+        var result = ContentLoader.Validate(shipped);
+        Assert.True(result.IsValid, result.Report);
+
+        using var game = new ContentGame(shipped);
+        Assert.Equal(40, game.Content.Levels.ActiveConfig.Items.Count);
+        Assert.Equal(game.Content.Levels.ActiveConfig[1].Depth, new LevelRecord(game.Data, "Level_1").Depth);
+    }
+
+    [Fact]
     public void Content_cannot_be_loaded_twice_into_one_game()
     {
         using var game = new HeadlessGame();

@@ -21,9 +21,9 @@ internal sealed partial class ContentBuilder
         upgradesRead = true;
         var entries = file.Array("upgrades", required: true);
         file.Finish();
-        for (var i = 0; i < (entries?.Count ?? 0); i++)
+        for (var i = 0; entries is not null && i < entries.Count; i++)
         {
-            var entry = entries![i];
+            var entry = entries[i];
             if (entry.ValueKind != JsonValueKind.String || entry.GetString() is not { Length: > 0 } key)
             {
                 report.Add(file.File, Numbered("upgrade", i), null, "must be the key of an upgrade (text), not " + FieldReader.Shown(entry));
