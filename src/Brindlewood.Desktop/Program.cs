@@ -7,7 +7,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var launcher = new DesktopLauncher(Console.Error, Environment.GetEnvironmentVariable);
+        var launcher = new DesktopLauncher(Console.Out, Console.Error, Environment.GetEnvironmentVariable);
         return new DesktopCommandLine(launcher.Run).Invoke(args, Console.Out, Console.Error);
     }
 }

@@ -2,21 +2,29 @@ using Brindlewood.Desktop.Cli;
 using Brindlewood.Desktop.Content;
 using Brindlewood.Desktop.Storage;
 using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Data;
 using Brindlewood.Engine.Logging;
 using Brindlewood.Engine.Timing;
 using Brindlewood.Game.Composition;
+using Brindlewood.Game.Data.Content;
 
 namespace Brindlewood.Desktop.Hosting;
 
 /// <summary>Turns parsed options into a running game: checks for a display, builds the game's scene, runs a loop.</summary>
-internal sealed class DesktopLauncher(TextWriter error, Func<string, string?> environment)
+internal sealed class DesktopLauncher(TextWriter output, TextWriter error, Func<string, string?> environment)
 {
     public const int ExitNoDisplay = 2;
     public const int ExitBadSaveFolder = 3;
+    public const int ExitBadContent = 4;
 
     public int Run(DesktopOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
+        if (options.ValidateContent)
+        {
+            return ValidateContent();
+        }
+
         if (!options.Headless && !DisplayProbe.HasDisplay(environment))
         {
             error.WriteLine(DisplayProbe.NoDisplayMessage);
@@ -32,6 +40,11 @@ internal sealed class DesktopLauncher(TextWriter error, Func<string, string?> en
         {
             error.WriteLine($"save folder: {e.Message}");
             return ExitBadSaveFolder;
+        }
+
+        if (options.Fresh)
+        {
+            StartFresh(storage);
         }
 
         var launch = new GameLaunchOptions
@@ -57,7 +70,16 @@ internal sealed class DesktopLauncher(TextWriter error, Func<string, string?> en
         };
 
         using var host = new GameHost(hostOptions);
-        GameComposition.CreateFactory().Build(host, launch);
+        try
+        {
+            GameComposition.CreateFactory().Build(host, launch);
+        }
+        catch (Exception e) when (e is ContentException or DataFileException)
+        {
+            error.WriteLine(e.Message);
+            return ExitBadContent;
+        }
+
         if (options.Headless)
         {
             var loop = new HeadlessLoop(host, headlessClock);
@@ -67,5 +89,31 @@ internal sealed class DesktopLauncher(TextWriter error, Func<string, string?> en
         }
 
         return new WindowLoop(host, options, error).Run();
+    }
+
+    private int ValidateContent()
+    {
+        var result = ContentLoader.Validate(FolderContentSource.BesideProgram());
+        if (result.IsValid)
+        {
+            output.WriteLine(result.Report);
+            return 0;
+        }
+
+        error.WriteLine(result.Report);
+        return ExitBadContent;
+    }
+
+    /// <summary>A fresh start keeps the old progress: both save files are moved aside, never deleted.</summary>
+    private void StartFresh(FileSaveStorage storage)
+    {
+        foreach (var slot in new[] { SaveSlot.Current, SaveSlot.Backup })
+        {
+            if (storage.Read(slot) is not null)
+            {
+                var kept = storage.MoveAside(slot, DateTime.UtcNow);
+                error.WriteLine($"fresh start: the previous {(slot == SaveSlot.Current ? "save" : "backup")} was moved to {kept}");
+            }
+        }
     }
 }

@@ -4,6 +4,8 @@ using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Rendering;
 using Brindlewood.Engine.Timing;
 using Brindlewood.Engine.Tweening;
+using Brindlewood.Game.Data;
+using Brindlewood.Game.Data.Content;
 
 namespace Brindlewood.Game.Composition;
 
@@ -40,6 +42,12 @@ public sealed class DemoScene : IGameFactory
         ArgumentNullException.ThrowIfNull(host);
         using var scope = host.Enter();
         var scene = host.Scene;
+        if (options.Content is { } content)
+        {
+            // The authored content and the saved progress load before anything else, as in the game proper.
+            ContentLoader.Load(content, host);
+            scene.CreateObject("GameManager").AddComponent(new SaveManager { contentSource = content });
+        }
 
         var cameraObject = scene.CreateObject("Main Camera");
         cameraObject.Transform.LocalPosition = new Vector3(0f, 3.2f, -12f);
