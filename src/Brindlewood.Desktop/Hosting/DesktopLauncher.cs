@@ -13,6 +13,7 @@ internal sealed class DesktopLauncher(TextWriter error, Func<string, string?> en
 {
     public const int ExitNoDisplay = 2;
     public const int ExitBadSaveFolder = 3;
+    public const string SceneVariable = "BRINDLEWOOD_SCENE";
 
     public int Run(DesktopOptions options)
     {
@@ -57,7 +58,10 @@ internal sealed class DesktopLauncher(TextWriter error, Func<string, string?> en
         };
 
         using var host = new GameHost(hostOptions);
-        GameComposition.CreateFactory().Build(host, launch);
+
+        // BRINDLEWOOD_SCENE=gallery (or gallery:tools, gallery:blocks, gallery:effects) shows the look gallery instead
+        // of the game, for reviewing models and effects; it is a developer aid, not a player option.
+        GameComposition.CreateFactory(environment(SceneVariable)).Build(host, launch);
         if (options.Headless)
         {
             var loop = new HeadlessLoop(host, headlessClock);

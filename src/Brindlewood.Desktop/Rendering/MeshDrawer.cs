@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brindlewood.Desktop.Rendering.Textures;
 using Brindlewood.Engine.Rendering;
 using Raylib_cs;
 using EngineColor = Brindlewood.Engine.Core.Color;
@@ -7,13 +8,15 @@ using RaylibMaterial = Raylib_cs.Material;
 namespace Brindlewood.Desktop.Rendering;
 
 /// <summary>
-/// Draws mesh renderers through one camera: opaque meshes with their outline hulls, then transparent ones from the
-/// farthest to the nearest without writing depth, then glow halos added on top.
+/// Draws mesh renderers through one camera: opaque meshes with their outline hulls (cut-out textures among them), then
+/// transparent ones (and blended textures) from the farthest to the nearest without writing depth, then glow halos added
+/// on top.
 /// </summary>
 internal sealed class MeshDrawer : IDisposable
 {
     private const float OutlineWidth = 0.045f;
     private const float GlowWidth = 0.2f;
+    private const float MaskCutoff = 0.5f;
 
     // The key light comes from the upper left, from the camera's side of the scene.
     private static readonly Vector3 LightDirection = GlSpace.Point(new Vector3(0.45f, -0.8f, 0.4f));
@@ -26,12 +29,16 @@ internal sealed class MeshDrawer : IDisposable
     private readonly LitShader shader = new();
     private readonly List<(float Depth, MeshRenderer Renderer)> transparent = [];
     private readonly List<MeshRenderer> glowing = [];
+    private readonly TextureLibrary textures;
+    private readonly Texture2D white;
     private RaylibMaterial material;
 
-    public MeshDrawer()
+    public unsafe MeshDrawer(TextureLibrary textures)
     {
+        this.textures = textures;
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
+        white = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
     }
 
     public bool IsShaderValid => shader.IsValid;
@@ -61,7 +68,7 @@ internal sealed class MeshDrawer : IDisposable
                 glowing.Add(renderer);
             }
 
-            if (alpha < 1f)
+            if (alpha < 1f || (textures.TryGet(renderer.Material.Texture, out _, out var kind) && kind == TextureKind.Overlay))
             {
                 transparent.Add((view.Depth(renderer.Transform.Position), renderer));
                 continue;
@@ -89,7 +96,7 @@ internal sealed class MeshDrawer : IDisposable
             Rlgl.SetCullFace(GlConstants.CullFront);
             foreach (var renderer in glowing)
             {
-                DrawMesh(renderer, LitShader.Mode.Halo, renderer.Glow, EngineColor.Black, 0f, Hull(renderer, GlowWidth));
+                DrawMesh(renderer, LitShader.Mode.Halo, renderer.Glow, EngineColor.Black, 0f, Hull(renderer, GlowWidth), null);
             }
 
             Rlgl.SetCullFace(GlConstants.CullBack);
@@ -110,6 +117,7 @@ internal sealed class MeshDrawer : IDisposable
         }
 
         var cube = meshes.Get(MeshShape.Cube);
+        SetTexture(null);
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthMask();
         foreach (var system in systems)
@@ -125,7 +133,7 @@ internal sealed class MeshDrawer : IDisposable
 
                 var tumble = Quaternion.CreateFromAxisAngle(TumbleAxis, (p.Age * 6f) + i);
                 var model = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateFromQuaternion(tumble) * Matrix4x4.CreateTranslation(GlSpace.Point(p.Position));
-                shader.SetSurface(LitShader.Mode.Lit, Colors.Rgb(p.Color) * 0.6f, 0.4f);
+                shader.SetSurface(LitShader.Mode.Lit, Colors.Rgb(p.Color) * system.Glow, 0.4f);
                 SetColor(p.Color);
                 Raylib.DrawMesh(cube, material, GlSpace.ToRaylib(model));
             }
@@ -147,13 +155,13 @@ internal sealed class MeshDrawer : IDisposable
         if (renderer.Outline is { } outline)
         {
             Rlgl.SetCullFace(GlConstants.CullFront);
-            DrawMesh(renderer, LitShader.Mode.Flat, outline.WithAlpha(outline.A * alpha), EngineColor.Black, 0f, Hull(renderer, OutlineWidth));
+            DrawMesh(renderer, LitShader.Mode.Flat, outline.WithAlpha(outline.A * alpha), EngineColor.Black, 0f, Hull(renderer, OutlineWidth), null);
             Rlgl.SetCullFace(GlConstants.CullBack);
         }
 
         var surface = renderer.Material;
         var mode = surface.Unlit ? LitShader.Mode.Flat : LitShader.Mode.Lit;
-        DrawMesh(renderer, mode, surface.Color.WithAlpha(surface.Color.A * alpha), surface.Emission, surface.Shininess, Matrix4x4.Identity);
+        DrawMesh(renderer, mode, surface.Color.WithAlpha(surface.Color.A * alpha), surface.Emission, surface.Shininess, Matrix4x4.Identity, surface.Texture);
     }
 
     /// <summary>A local scale that grows the mesh by about <paramref name="width"/> world units on every side.</summary>
@@ -165,13 +173,22 @@ internal sealed class MeshDrawer : IDisposable
         float Grow(float s) => MathF.Abs(s) < 1e-4f ? 1f : 1f + (2f * width / MathF.Abs(s));
     }
 
-    private void DrawMesh(MeshRenderer renderer, LitShader.Mode mode, EngineColor color, EngineColor emission, float shininess, Matrix4x4 localScale)
+    private void DrawMesh(MeshRenderer renderer, LitShader.Mode mode, EngineColor color, EngineColor emission, float shininess, Matrix4x4 localScale, string? texture)
     {
         var shape = renderer.Mesh;
         var model = meshes.Fix(shape) * localScale * GlSpace.Model(renderer.Transform.LocalToWorldMatrix);
+        SetTexture(texture);
         shader.SetSurface(mode, Colors.Rgb(emission), shininess);
         SetColor(color);
         Raylib.DrawMesh(meshes.Get(shape), material, GlSpace.ToRaylib(model));
+    }
+
+    /// <summary>Binds a named texture (white when none) and cuts out the empty texels of masks.</summary>
+    private unsafe void SetTexture(string? name)
+    {
+        var found = textures.TryGet(name, out var texture, out var kind);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = found ? texture : white;
+        shader.SetCutoff(found && kind == TextureKind.Mask ? MaskCutoff : 0f);
     }
 
     private unsafe void SetColor(EngineColor color) => material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(color);
