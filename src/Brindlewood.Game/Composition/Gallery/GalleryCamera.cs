@@ -7,14 +7,20 @@ namespace Brindlewood.Game.Composition.Gallery;
 /// <summary>Keeps the gallery camera framing <see cref="Width"/> units across the window around <see cref="Centre"/>, whatever the window's shape.</summary>
 internal sealed class GalleryCamera : Component
 {
-    public Vector3 Centre { get; set; }
+    public Vector3 Centre { get; private set; }
 
-    public float Width { get; set; } = 6f;
+    public float Width { get; private set; } = 6f;
 
     /// <summary>Degrees the camera looks down.</summary>
-    public float Pitch { get; set; } = 6f;
+    public float Pitch { get; private set; } = 6f;
 
-    protected override void Awake() => Frame();
+    public void Aim(Vector3 centre, float width, float pitch)
+    {
+        Centre = centre;
+        Width = width;
+        Pitch = pitch;
+        Frame();
+    }
 
     protected override void LateUpdate() => Frame();
 

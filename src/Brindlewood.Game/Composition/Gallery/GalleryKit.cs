@@ -17,10 +17,7 @@ internal static class GalleryKit
     {
         var go = scene.CreateObject("Main Camera");
         go.AddComponent<Camera>().Background = Sky;
-        var fit = go.AddComponent<GalleryCamera>();
-        fit.Centre = centre;
-        fit.Width = width;
-        fit.Pitch = pitch;
+        go.AddComponent<GalleryCamera>().Aim(centre, width, pitch);
     }
 
     /// <summary>A board of <paramref name="rows"/> rows whose bottom row stands at height 1.5, with its panel; cells in index order.</summary>

@@ -28,9 +28,16 @@ public sealed class GalleryScene(GalleryPage page) : IGameFactory
             return true;
         }
 
-        return text.StartsWith(Prefix + ":", StringComparison.OrdinalIgnoreCase)
-            && Enum.TryParse(text[(Prefix.Length + 1)..], ignoreCase: true, out page)
-            && Enum.IsDefined(page);
+        if (text.StartsWith(Prefix + ":", StringComparison.OrdinalIgnoreCase)
+            && Enum.TryParse<GalleryPage>(text[(Prefix.Length + 1)..], ignoreCase: true, out var named)
+            && Enum.IsDefined(named)
+            && !char.IsDigit(text[Prefix.Length + 1]))
+        {
+            page = named;
+            return true;
+        }
+
+        return false;
     }
 
     public void Build(GameHost host, GameLaunchOptions options)

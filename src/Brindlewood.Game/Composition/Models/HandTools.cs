@@ -100,9 +100,8 @@ internal static class HandTools
 
         // Two ramps turned to show their triangular sides: a short rise above the eye and a long beard below it,
         // flaring from the handle to the curved edge.
-        p.AddMain("Blade Upper", MeshShape.Wedge, new Vector3(0.15f, 0.31f, 0f), new Vector3(0.08f, 0.1f, 0.3f), new Vector3(0f, -90f, 0f));
-        p.Add("Blade Lower", MeshShape.Wedge, p.Head, new Vector3(0.15f, 0.13f, 0f), new Vector3(0.08f, 0.26f, 0.3f), new Vector3(0f, -90f, 180f));
-        p.Add("Cheek", MeshShape.Cube, p.Head, new Vector3(0.02f, 0.26f, 0f), new Vector3(0.2f, 0.12f, 0.08f));
+        p.AddMain("Blade Upper", MeshShape.Wedge, new Vector3(0.115f, 0.31f, 0f), new Vector3(0.08f, 0.1f, 0.37f), new Vector3(0f, -90f, 0f));
+        p.Add("Blade Lower", MeshShape.Wedge, p.Head, new Vector3(0.115f, 0.13f, 0f), new Vector3(0.08f, 0.26f, 0.37f), new Vector3(0f, -90f, 180f));
         p.Add("Socket", MeshShape.Cube, p.HeadDark, new Vector3(-0.14f, 0.26f, 0f), new Vector3(0.15f, 0.2f, 0.1f));
         p.Add("Poll", MeshShape.Cube, p.HeadDark, new Vector3(-0.26f, 0.26f, 0f), new Vector3(0.09f, 0.13f, 0.08f));
         if (p.Step >= 1)

@@ -53,8 +53,8 @@ internal static class PowerTools
         p.Add("Cab", MeshShape.Cube, p.Head, new Vector3(-0.13f, 0.05f, 0f), new Vector3(0.2f, 0.21f, 0.22f));
         p.Add("Window", MeshShape.Cube, p.Steel, new Vector3(-0.1f, 0.07f, 0f), new Vector3(0.12f, 0.11f, 0.235f));
         p.Add("Boom", MeshShape.Cube, p.HeadDark, new Vector3(0.2f, 0.09f, 0f), new Vector3(0.44f, 0.07f, 0.08f), new Vector3(0f, 0f, 60f));
-        p.Add("Stick", MeshShape.Cube, p.HeadDark, new Vector3(0.325f, 0.13f, 0f), new Vector3(0.3f, 0.06f, 0.07f), new Vector3(0f, 0f, -84f));
-        p.Add("Bucket", MeshShape.Cube, p.Step >= 2 ? p.Trim : p.DarkSteel, new Vector3(0.32f, -0.07f, 0f), new Vector3(0.13f, 0.11f, 0.16f), new Vector3(0f, 0f, 25f));
+        p.Add("Stick", MeshShape.Cube, p.HeadDark, new Vector3(0.315f, 0.13f, 0f), new Vector3(0.3f, 0.06f, 0.07f), new Vector3(0f, 0f, -84f));
+        p.Add("Bucket", MeshShape.Cube, p.Step >= 2 ? p.Trim : p.DarkSteel, new Vector3(0.31f, -0.07f, 0f), new Vector3(0.13f, 0.11f, 0.16f), new Vector3(0f, 0f, 25f));
         if (p.Step >= 1)
         {
             p.Add("Beacon", MeshShape.Sphere, p.Gem, new Vector3(-0.13f, 0.19f, 0f), new Vector3(0.08f, 0.08f, 0.08f));

@@ -38,9 +38,9 @@ internal static class SpecialBlocks
         p.Add("Back", MeshShape.Cube, inside, new Vector3(0f, 0f, 0.44f), new Vector3(1f - (2f * wall), 1f - (2f * wall), 0.1f));
         for (var i = 0; i < 4; i++)
         {
-            var x = (i & 1) == 0 ? -0.43f : 0.43f;
-            var y = (i & 2) == 0 ? -0.43f : 0.43f;
-            p.Add("Bracket", MeshShape.Cube, bracket, new Vector3(x, y, Front + 0.02f), new Vector3(0.2f, 0.2f, 0.06f));
+            var x = (i & 1) == 0 ? -0.42f : 0.42f;
+            var y = (i & 2) == 0 ? -0.42f : 0.42f;
+            p.Add("Bracket", MeshShape.Cube, bracket, new Vector3(x, y, Front + 0.02f), new Vector3(0.16f, 0.16f, 0.06f));
         }
 
         p.Add("Glass", MeshShape.Quad, new Material("Crate Glass", new Color(0.75f, 0.9f, 1f, 0.1f)) { Shininess = 0.6f }, new Vector3(0f, 0f, Front + 0.06f), new Vector3(1f - (2f * wall), 1f - (2f * wall), 1f));
@@ -84,10 +84,10 @@ internal static class SpecialBlocks
         var iron = ModelKit.Glossy("Bomb", new Color(0.13f, 0.13f, 0.16f), 0.9f);
         var main = p.Add("Body", MeshShape.Cube, body, Vector3.Zero, Vector3.One);
         p.Add("Stripes", MeshShape.Cube, stripes, Vector3.Zero, new Vector3(1.004f));
-        p.Add("Bomb", MeshShape.Sphere, iron, new Vector3(0f, -0.05f, Front - 0.02f), new Vector3(0.58f, 0.58f, 0.5f));
-        p.Add("Cap", MeshShape.Cylinder, ModelKit.Glossy("Cap", Palette.DarkSteel, 0.8f), new Vector3(0.13f, 0.2f, Front - 0.1f), new Vector3(0.14f, 0.1f, 0.14f), new Vector3(0f, 0f, -35f));
-        p.Add("Fuse", MeshShape.Cylinder, ModelKit.Matte("Fuse", new Color(0.85f, 0.78f, 0.6f)), new Vector3(0.2f, 0.3f, Front - 0.12f), new Vector3(0.04f, 0.16f, 0.04f), new Vector3(0f, 0f, -35f));
-        p.Add("Spark", MeshShape.Sphere, ModelKit.Shining("Spark", accent, 0.8f), new Vector3(0.25f, 0.37f, Front - 0.13f), new Vector3(0.09f, 0.09f, 0.09f)).Glow = accent.WithAlpha(0.8f);
+        p.Add("Bomb", MeshShape.Sphere, iron, new Vector3(0f, -0.05f, Front - 0.01f), new Vector3(0.58f, 0.58f, 0.34f));
+        p.Add("Cap", MeshShape.Cylinder, ModelKit.Glossy("Cap", Palette.DarkSteel, 0.8f), new Vector3(0.13f, 0.2f, Front - 0.08f), new Vector3(0.14f, 0.1f, 0.14f), new Vector3(0f, 0f, -35f));
+        p.Add("Fuse", MeshShape.Cylinder, ModelKit.Matte("Fuse", new Color(0.85f, 0.78f, 0.6f)), new Vector3(0.2f, 0.3f, Front - 0.09f), new Vector3(0.04f, 0.16f, 0.04f), new Vector3(0f, 0f, -35f));
+        p.Add("Spark", MeshShape.Sphere, ModelKit.Shining("Spark", accent, 0.8f), new Vector3(0.25f, 0.37f, Front - 0.1f), new Vector3(0.09f, 0.09f, 0.09f)).Glow = accent.WithAlpha(0.8f);
         return main;
     }
 }
