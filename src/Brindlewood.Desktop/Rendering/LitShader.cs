@@ -6,7 +6,7 @@ namespace Brindlewood.Desktop.Rendering;
 /// <summary>
 /// The one shader every mesh is drawn with: a directional key light, sky-and-ground ambient, a soft specular highlight
 /// and a rim of sky light, so primitives read as solid shapes. The material's texture multiplies its colour (a white
-/// texel changes nothing) and can cut texels out. The same program draws flat outline hulls and glow halos.
+/// texel changes nothing) and can cut texels out. The same program draws flat outline hulls, flashes and soft glows.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -59,12 +59,6 @@ internal sealed class LitShader : IDisposable
                 finalColor = vec4(base.rgb + emission, base.a);
                 return;
             }
-            if (mode == 2)
-            {
-                float halo = pow(max(dot(n, v), 0.0), 1.5);
-                finalColor = vec4(colDiffuse.rgb, colDiffuse.a * halo);
-                return;
-            }
             vec3 l = normalize(-lightDirection);
             float diffuse = max(dot(n, l), 0.0);
             vec3 ambient = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
@@ -104,7 +98,6 @@ internal sealed class LitShader : IDisposable
     {
         Lit = 0,
         Flat = 1,
-        Halo = 2,
     }
 
     public Shader Shader { get; }

@@ -18,7 +18,7 @@ internal static class EffectsPage
         acts.Merge(cells[0], tools[0], tools[1], 2.4f, 0.3f);
         acts.Merge(cells[7], tools[12], tools[13], 2.4f, 1.5f);
         acts.Gift(cells[4], GalleryLooks.Specials[1], 2f, 0.8f);
-        GalleryKit.Item(cells[2], tools[16]);
+        acts.Reward(cells[2], tools[16], 2.2f, 1.1f);
         acts.Sale(GalleryKit.Trash(scene, Rows), tools[20], 2.6f, 0.5f);
 
         GalleryKit.Surroundings(scene, Depth);

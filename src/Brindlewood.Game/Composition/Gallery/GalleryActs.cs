@@ -17,6 +17,7 @@ internal sealed class GalleryActs
     private readonly ObjectPool merges;
     private readonly ObjectPool sales;
     private readonly ObjectPool gifts;
+    private readonly ObjectPool sparkles;
     private readonly ObjectPool debris;
     private readonly ObjectPool impacts;
     private readonly ObjectPool texts;
@@ -31,6 +32,7 @@ internal sealed class GalleryActs
         merges = new ObjectPool(scene, EffectTemplates.MergeBurst, 1, pools);
         sales = new ObjectPool(scene, EffectTemplates.SaleBurst, 1, pools);
         gifts = new ObjectPool(scene, EffectTemplates.GiftBurst, 1, pools);
+        sparkles = new ObjectPool(scene, EffectTemplates.SpawnSparkle, 1, pools);
         debris = new ObjectPool(scene, EffectTemplates.BlockDebris, 2, pools);
         impacts = new ObjectPool(scene, EffectTemplates.ImpactPuff, 2, pools);
         texts = new ObjectPool(scene, EffectTemplates.FloatingText, 3, pools);
@@ -85,6 +87,18 @@ internal sealed class GalleryActs
             sales.Get(at);
             FloatText(at + new Vector3(0f, 0.3f, -0.6f), "+120");
             trash.Look.SetHighlighted(false);
+        });
+    }
+
+    /// <summary>A reward on a cell appears with a grow and a sparkle, then goes again.</summary>
+    public void Reward(CellModel cell, ToolLook look, float period, float offset)
+    {
+        var item = GalleryKit.Item(cell, look).Root.Transform.Parent!;
+        show.Every(period, offset, () =>
+        {
+            item.LocalScale = Vector3.Zero;
+            Tweens.Scale(item, Vector3.One, 0.2f).SetEase(Ease.OutBack);
+            sparkles.Get(item.Position);
         });
     }
 

@@ -33,12 +33,24 @@ public sealed class GallerySceneTests
     {
         using var game = new HeadlessGame();
         new GalleryScene(page).Build(game.Host, new GameLaunchOptions { SaveDirectory = "unused" });
-        game.StepSeconds(5);
-        var objects = game.Scene.RootObjects.Count;
+        game.StepSeconds(3);
 
-        game.StepSeconds(12);
+        // The loops repeat: effects go back to their pools and fragments remove themselves, so the busiest moment of
+        // a later stretch of play has no more objects than the busiest moment of an earlier one.
+        var earlier = BusiestRootCount(game, 10);
+        var later = BusiestRootCount(game, 10);
+        Assert.InRange(later, earlier - 4, earlier + 2);
+    }
 
-        // The loops repeat: effects go back to their pools and fragments remove themselves, so nothing piles up.
-        Assert.InRange(game.Scene.RootObjects.Count, objects - 6, objects + 6);
+    private static int BusiestRootCount(HeadlessGame game, double seconds)
+    {
+        var busiest = 0;
+        for (var frame = 0; frame < seconds / game.FrameTime; frame++)
+        {
+            game.Step();
+            busiest = Math.Max(busiest, game.Scene.RootObjects.Count);
+        }
+
+        return busiest;
     }
 }

@@ -43,7 +43,7 @@ public sealed class BoostTrail : Component
         sparks.Gravity = Vector3.Zero;
         sparks.MinLifetime = 0.3f;
         sparks.MaxLifetime = 0.45f;
-        sparks.StartSize = 0.22f;
+        sparks.StartSize = 0.26f;
         sparks.EndSize = 0f;
         sparks.Glow = 1f;
         SetColors(new Color(1f, 0.92f, 0.3f), new Color(1f, 0.34f, 0.13f, 0f));

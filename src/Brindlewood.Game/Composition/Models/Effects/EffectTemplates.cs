@@ -27,15 +27,15 @@ public static class EffectTemplates
         var effect = EffectKit.Effect(root);
         for (var side = -1; side <= 1; side += 2)
         {
-            var holder = ModelKit.Pivot(root, ItemHolderName, new Vector3(side * 0.34f, 0f, 0f));
+            var holder = ModelKit.Pivot(root, ItemHolderName, new Vector3(side * 0.24f, 0f, 0f));
             effect.Add(new EffectPart(holder.Transform)
             {
                 Duration = 0.2f,
-                FromPosition = new Vector3(side * 0.34f, 0f, 0f),
-                ToPosition = new Vector3(0f, 0f, -0.05f),
+                FromPosition = new Vector3(side * 0.24f, 0f, -0.05f),
+                ToPosition = new Vector3(0f, 0f, -0.1f),
                 MoveEase = Ease.InQuad,
-                FromScale = new Vector3(0.9f),
-                ToScale = new Vector3(0.25f),
+                FromScale = new Vector3(0.75f),
+                ToScale = Vector3.Zero,
                 ScaleEase = Ease.InQuad,
             });
         }
@@ -55,6 +55,27 @@ public static class EffectTemplates
         sparks.EndColor = SparkEnd;
         sparks.Glow = 1f;
         effect.AddBurst(sparks, 20, 0.18f);
+    });
+
+    /// <summary>A ring and a twinkle of shining sparks that call the eye to an item that has just appeared (a reward on the board).</summary>
+    public static Template SpawnSparkle { get; } = new("Spawn Sparkle", root =>
+    {
+        var effect = EffectKit.Effect(root);
+        EffectKit.Flash(effect, new Color(1f, 1f, 0.85f, 0.9f), 0f, 0.3f, 0.3f, 1.4f);
+        EffectKit.Ring(effect, new Color(0.7f, 0.95f, 1f), 0f, 0.5f, 0.4f, 1.8f);
+        var twinkles = EffectKit.Emitter(effect, "Twinkles", new Vector3(0f, 0f, EffectKit.FrontZ));
+        twinkles.Shape = EmitterShape.Sphere;
+        twinkles.MinSpeed = 1f;
+        twinkles.MaxSpeed = 2.2f;
+        twinkles.Gravity = new Vector3(0f, 0.5f, 0f);
+        twinkles.MinLifetime = 0.4f;
+        twinkles.MaxLifetime = 0.7f;
+        twinkles.StartSize = 0.12f;
+        twinkles.EndSize = 0f;
+        twinkles.StartColor = new Color(1f, 1f, 0.8f);
+        twinkles.EndColor = new Color(0.6f, 0.9f, 1f, 0f);
+        twinkles.Glow = 1f;
+        effect.AddBurst(twinkles, 16);
     });
 
     /// <summary>Coins tossed up in a fan with a golden flash: an item sold on the trash cell.</summary>
@@ -109,8 +130,8 @@ public static class EffectTemplates
             var confetti = EffectKit.Emitter(effect, "Confetti", new Vector3(0f, 0.1f, EffectKit.FrontZ));
             confetti.Direction = new Vector3(0f, 1f, -0.25f);
             confetti.SpreadAngle = 55f;
-            confetti.MinSpeed = 3f;
-            confetti.MaxSpeed = 6f;
+            confetti.MinSpeed = 2.5f;
+            confetti.MaxSpeed = 4.5f;
             confetti.Gravity = new Vector3(0f, -7f, 0f);
             confetti.MinLifetime = 0.8f;
             confetti.MaxLifetime = 1.3f;

@@ -12,7 +12,7 @@ public sealed class EffectTemplatesTests : IDisposable
 {
     private readonly HeadlessGame game = new();
 
-    public static TheoryData<string> PooledEffects() => new() { "Merge Burst", "Sale Burst", "Gift Burst", "Block Debris", "Impact Puff", "Floating Text" };
+    public static TheoryData<string> PooledEffects() => new() { "Merge Burst", "Spawn Sparkle", "Sale Burst", "Gift Burst", "Block Debris", "Impact Puff", "Floating Text" };
 
     [Theory]
     [MemberData(nameof(PooledEffects))]
@@ -97,7 +97,7 @@ public sealed class EffectTemplatesTests : IDisposable
         game.StepSeconds(0.25);
 
         Assert.True(Vector3.Distance(holders[0].LocalPosition, holders[1].LocalPosition) < apart * 0.1f);
-        Assert.True(holders[0].LocalScale.X < 0.5f);
+        Assert.Equal(Vector3.Zero, holders[0].LocalScale);
     }
 
     [Fact]
@@ -157,6 +157,7 @@ public sealed class EffectTemplatesTests : IDisposable
     private static Template Template(string name) => name switch
     {
         "Merge Burst" => EffectTemplates.MergeBurst,
+        "Spawn Sparkle" => EffectTemplates.SpawnSparkle,
         "Sale Burst" => EffectTemplates.SaleBurst,
         "Gift Burst" => EffectTemplates.GiftBurst,
         "Block Debris" => EffectTemplates.BlockDebris,
