@@ -73,7 +73,7 @@ internal sealed class MeshDrawer : IDisposable
                 glowing.Add(renderer);
             }
 
-            if (alpha < 1f || (textures.TryGet(renderer.Material.Texture, out _, out var kind) && kind == TextureKind.Overlay))
+            if (alpha < 1f || IsOverlay(renderer))
             {
                 transparent.Add((view.Depth(renderer.Transform.Position), renderer));
                 continue;
@@ -165,6 +165,11 @@ internal sealed class MeshDrawer : IDisposable
             Rlgl.SetCullFace(GlConstants.CullBack);
         }
 
+        DrawSurface(renderer, alpha);
+    }
+
+    private void DrawSurface(MeshRenderer renderer, float alpha)
+    {
         var surface = renderer.Material;
         var mode = surface.Unlit ? LitShader.Mode.Flat : LitShader.Mode.Lit;
         DrawMesh(renderer, mode, surface.Color.WithAlpha(surface.Color.A * alpha), surface.Emission, surface.Shininess, Matrix4x4.Identity, surface.Texture);
@@ -172,7 +177,8 @@ internal sealed class MeshDrawer : IDisposable
 
     /// <summary>
     /// Glows are soft lights laid over the scene, one round light per glowing part, as wide and tall as the part looks
-    /// from the front plus a margin: together they make a soft aura around a model rather than hard-edged shells.
+    /// from the front plus a margin: together they make a soft aura around a model rather than hard-edged shells. The
+    /// opaque glowing parts are then drawn again at the same depth, so the aura shows around them, not over them.
     /// </summary>
     private void DrawGlows()
     {
@@ -191,7 +197,16 @@ internal sealed class MeshDrawer : IDisposable
         }
 
         Rlgl.EnableDepthMask();
+        foreach (var renderer in glowing)
+        {
+            if (renderer.Material.Color.A * renderer.Alpha >= 1f && !IsOverlay(renderer))
+            {
+                DrawSurface(renderer, 1f);
+            }
+        }
     }
+
+    private bool IsOverlay(MeshRenderer renderer) => textures.TryGet(renderer.Material.Texture, out _, out var kind) && kind == TextureKind.Overlay;
 
     /// <summary>A local scale that grows the mesh by about <paramref name="width"/> world units on every side.</summary>
     private static Matrix4x4 Hull(MeshRenderer renderer, float width)
