@@ -16,6 +16,7 @@ internal sealed class DesktopLauncher(TextWriter output, TextWriter error, Func<
     public const int ExitNoDisplay = 2;
     public const int ExitBadSaveFolder = 3;
     public const int ExitBadContent = 4;
+    public const string SceneVariable = "BRINDLEWOOD_SCENE";
 
     public int Run(DesktopOptions options)
     {
@@ -72,7 +73,9 @@ internal sealed class DesktopLauncher(TextWriter output, TextWriter error, Func<
         using var host = new GameHost(hostOptions);
         try
         {
-            GameComposition.CreateFactory().Build(host, launch);
+            // BRINDLEWOOD_SCENE=gallery (or gallery:tools, gallery:blocks, gallery:effects) shows the look gallery
+            // instead of the game, for reviewing models and effects; it is a developer aid, not a player option.
+            GameComposition.CreateFactory(environment(SceneVariable)).Build(host, launch);
         }
         catch (Exception e) when (e is ContentException or DataFileException)
         {
