@@ -1,5 +1,6 @@
 using Brindlewood.Desktop.Cli;
 using Brindlewood.Desktop.Content;
+using Brindlewood.Desktop.Services;
 using Brindlewood.Desktop.Storage;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Data;
@@ -70,6 +71,7 @@ internal sealed class DesktopLauncher(TextWriter output, TextWriter error, Func<
         };
 
         using var host = new GameHost(hostOptions);
+        var services = DesktopServices.Register(host, storage.Folder, hasWindow: !options.Headless);
         try
         {
             GameComposition.CreateFactory().Build(host, launch);
@@ -88,7 +90,7 @@ internal sealed class DesktopLauncher(TextWriter output, TextWriter error, Func<
             return code;
         }
 
-        return new WindowLoop(host, options, error).Run();
+        return new WindowLoop(host, options, error, services.ScreenCapture).Run();
     }
 
     private int ValidateContent()
