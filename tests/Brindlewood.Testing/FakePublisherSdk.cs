@@ -100,6 +100,14 @@ public sealed class FakePublisherSdk : IPublisherSdk
     /// <summary>Tells the payout listeners that a video paid out (by default for the video shown last).</summary>
     public void PayOut(string? placement = null) => RewardedVideoPaidOut?.Invoke(placement ?? (ShownVideos.Count > 0 ? ShownVideos[^1] : string.Empty));
 
+    /// <summary>Calls the oldest held continuation only.</summary>
+    public void CompleteNext()
+    {
+        var call = pending[0];
+        pending.RemoveAt(0);
+        call();
+    }
+
     /// <summary>Calls the held continuations, oldest first.</summary>
     public void CompletePending()
     {
