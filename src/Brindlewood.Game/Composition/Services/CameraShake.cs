@@ -12,6 +12,8 @@ public sealed class CameraShake : Component
     private const float Frequency = 38f;
 
     private Vector3 applied;
+    private Vector3 unshaken;
+    private Vector3 shaken;
     private float amplitude;
     private float duration;
     private float elapsed;
@@ -45,17 +47,22 @@ public sealed class CameraShake : Component
         var fade = Math.Max(0f, 1f - (elapsed / duration));
         var phase = elapsed * Frequency;
         applied = Vector3.Transform(new Vector3(MathF.Sin(phase), MathF.Cos(phase * 1.3f), 0f) * (amplitude * fade), Transform.Rotation);
-        Transform.Position += applied;
+        unshaken = Transform.Position;
+        Transform.Position = unshaken + applied;
+        shaken = Transform.Position;
     }
 
     protected override void OnDisable() => Remove();
 
     private void Remove()
     {
-        if (applied != Vector3.Zero)
+        if (applied == Vector3.Zero)
         {
-            Transform.Position -= applied;
-            applied = Vector3.Zero;
+            return;
         }
+
+        // Back to exactly where it was, unless something else has moved it since.
+        Transform.Position = Transform.Position == shaken ? unshaken : Transform.Position - applied;
+        applied = Vector3.Zero;
     }
 }
