@@ -12,9 +12,10 @@ namespace Brindlewood.Game.Services;
 /// expiry is also announced on four static events, which reach the game the caller is in.
 /// </summary>
 /// <remarks>
-/// Live → rewarded, expired or rejected; <see cref="Reinitialize"/> starts over. Answers that arrive for an offer that
-/// has since been replaced (a payout, the SDK's continuation of a rejection) are dropped, so they never reach the
-/// callbacks of the new offer.
+/// Live → rewarded, expired or rejected; <see cref="Reinitialize"/> starts over. A rewarded offer is over: its countdown
+/// stops and both callbacks are cleared, so it can no longer expire into a missed opportunity. Answers that arrive for
+/// an offer that has since been replaced (a payout, the SDK's continuation of a rejection) are dropped, so they never
+/// reach the callbacks of the new offer.
 /// </remarks>
 public sealed class RewardedVideoOfferBehaviour : Component, IRewardedOfferViewHandler
 {
@@ -43,6 +44,7 @@ public sealed class RewardedVideoOfferBehaviour : Component, IRewardedOfferViewH
     private Observable<float>? observedMultiplier;
     private float elapsedTime;
     private bool initialized;
+    private bool rewarded;
     private int generation;
 
     public RewardedVideoOfferBehaviour()
@@ -114,6 +116,7 @@ public sealed class RewardedVideoOfferBehaviour : Component, IRewardedOfferViewH
         }
 
         generation++;
+        rewarded = false;
         Expired = false;
         elapsedTime = 0f;
         LifeSpanRemaining = 1f;
@@ -187,9 +190,11 @@ public sealed class RewardedVideoOfferBehaviour : Component, IRewardedOfferViewH
         ArgumentNullException.ThrowIfNull(offer);
         Log("Reward Granted: " + offer.PlacementName);
 
-        // Cleared before the call, so a callback that sets up the next offer keeps that offer's callback.
+        // Cleared before the call, so a callback that sets up the next offer keeps that offer's callbacks.
         var granted = rewardGrantedCallback;
         rewardGrantedCallback = null;
+        opportunityMissedCallback = null;
+        rewarded = true;
         granted?.Invoke();
         if (offer.OfferType == RewardedVideoOfferAsset.Type.MultiplyCurrency)
         {
@@ -235,7 +240,7 @@ public sealed class RewardedVideoOfferBehaviour : Component, IRewardedOfferViewH
 
     protected override void Update()
     {
-        if (!initialized || Expired || offerAsset is not { OfferLifeSpan: > 0f } asset)
+        if (!initialized || Expired || rewarded || offerAsset is not { OfferLifeSpan: > 0f } asset)
         {
             return;
         }

@@ -33,8 +33,10 @@ public sealed class PublisherSdkStandInTests
         Assert.InRange(answerFrames * game.FrameTime, DesktopPublisherSdk.AnswerSeconds - 0.05, DesktopPublisherSdk.AnswerSeconds + 0.05);
     }
 
-    [Fact]
-    public void The_privacy_settings_are_a_popup_whose_close_button_ends_the_task()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_privacy_settings_are_a_popup_whose_closing_ends_the_task(bool closedByTheGame)
     {
         using var desk = new DesktopServiceGame();
         var game = desk.Game;
@@ -51,7 +53,16 @@ public sealed class PublisherSdkStandInTests
         Assert.True(action.IsRunning);
 
         game.StepSeconds(0.5);
-        privacy.closeButton!.Click();
+        if (closedByTheGame)
+        {
+            game.Host.Ui.Popups.HideAllPopups();
+            game.StepSeconds(0.5);
+        }
+        else
+        {
+            privacy.closeButton!.Click();
+        }
+
         Assert.Equal(FlowActionStatus.Succeeded, action.Status);
         game.StepSeconds(0.5);
         Assert.False(privacy.IsOpen);

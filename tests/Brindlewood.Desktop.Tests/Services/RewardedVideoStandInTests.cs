@@ -33,7 +33,12 @@ public sealed class RewardedVideoStandInTests
         Assert.Equal(ServiceOverlays.VideoTitle, overlay.Video.title!.Text);
         Assert.False(OfferComposition.LoadedFlag(game.Host).Value);
 
-        var playFrames = game.StepUntil(() => granted > 0, what: "the payout");
+        game.StepSeconds(1);
+        game.Host.Ui.Popups.HideAllPopups(animate: false);
+        game.Step();
+        Assert.True(overlay.Video.popup!.IsVisible);
+
+        var playFrames = 60 + game.StepUntil(() => granted > 0, what: "the payout");
         Assert.InRange(playFrames * game.FrameTime, DesktopAdNetwork.VideoSeconds - 0.05, DesktopAdNetwork.VideoSeconds + 0.05);
         Assert.False(offer.Expired);
         Assert.Equal(1f, game.Host.Time.TimeScale);

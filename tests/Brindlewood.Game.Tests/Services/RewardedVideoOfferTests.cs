@@ -73,10 +73,10 @@ public sealed class RewardedVideoOfferTests
     }
 
     [Fact]
-    public void Accepting_plays_the_placement_and_the_payout_grants_once_and_shows_the_continue_view()
+    public void Accepting_plays_the_placement_and_the_payout_grants_once_and_ends_the_offer_with_the_continue_view()
     {
         using var scene = new OfferScene();
-        var asset = scene.SetUp(OfferScene.Asset(type: RewardedVideoOfferAsset.Type.MultiplyCurrency));
+        var asset = scene.SetUp(OfferScene.Asset(lifeSpan: 10f, type: RewardedVideoOfferAsset.Type.MultiplyCurrency));
         asset.SetMultiplyAmount(2.5f);
 
         scene.Offer.AcceptOfferButtonClicked();
@@ -91,8 +91,11 @@ public sealed class RewardedVideoOfferTests
         Assert.False(scene.RejectShown);
         Assert.True(scene.ContinueShown);
 
+        scene.Game.Step(200);
         scene.Skin.continueButton!.Click();
         Assert.Equal(["multiplied 2.5", "continue"], scene.Heard);
+        Assert.Equal(["granted rv_test"], scene.Outcomes);
+        Assert.False(scene.Offer.Expired);
     }
 
     [Fact]

@@ -3,7 +3,10 @@ using Brindlewood.Engine.UI;
 
 namespace Brindlewood.Game.Composition.Services;
 
-/// <summary>The publisher SDK's privacy screen as a popup with a close button; whoever opened it hears when it closes.</summary>
+/// <summary>
+/// The publisher SDK's privacy screen as a popup with a close button; whoever opened it hears when it closes, also when
+/// the game hides it some other way (all popups closed).
+/// </summary>
 public sealed class PrivacySettingsPopup : Component
 {
     public UiPopup? popup;
@@ -43,4 +46,12 @@ public sealed class PrivacySettingsPopup : Component
     }
 
     protected override void Awake() => closeButton?.Clicked += close;
+
+    protected override void OnDisable()
+    {
+        if (waiting.Count > 0)
+        {
+            Close();
+        }
+    }
 }

@@ -3,7 +3,10 @@ using Brindlewood.Engine.UI;
 
 namespace Brindlewood.Game.Composition.Services;
 
-/// <summary>The store's review dialog as a popup: "Enjoying Brindlewood? Rate it!" with Rate and Not now.</summary>
+/// <summary>
+/// The store's review dialog as a popup: "Enjoying Brindlewood? Rate it!" with Rate and Not now. Hidden some other way
+/// (all popups closed), it counts as Not now.
+/// </summary>
 public sealed class RatingDialog : Component
 {
     public const string Question = "Enjoying " + GameInfo.Title + "? Rate it!";
@@ -51,5 +54,13 @@ public sealed class RatingDialog : Component
     {
         rateButton?.Clicked += rate;
         notNowButton?.Clicked += notNow;
+    }
+
+    protected override void OnDisable()
+    {
+        if (answered is not null)
+        {
+            Answer(false);
+        }
     }
 }

@@ -21,6 +21,9 @@ public sealed class RewardedOfferViewSkin : Component
     public UiProgressBar? countdown;
     public UiLabel? loadingLabel;
 
+    /// <summary>The slot for the reward's icon (the card's child "Item").</summary>
+    public UiImage? itemImage;
+
     /// <summary>Invoked by the continue button; <see cref="Attach"/> binds it to the offer's continue.</summary>
     public SceneEvent continueClicked = new();
 

@@ -7,7 +7,8 @@ namespace Brindlewood.Game.Composition.Services;
 /// <summary>
 /// The stand-in for a rewarded video: a popup over the whole window that "plays" for a few seconds of real time with a
 /// progress bar, then tells whoever started it. Game time stands still while it plays, as it does behind a real video.
-/// The player may skip it, which forfeits the reward.
+/// The player may skip it, which forfeits the reward. The game cannot close it: hidden from outside (all popups closed,
+/// say) it comes back at the end of the frame and plays on.
 /// </summary>
 public sealed class RewardedVideoOverlay : Component
 {
@@ -19,6 +20,7 @@ public sealed class RewardedVideoOverlay : Component
     public UiButton? skipButton;
 
     private readonly Action skip;
+    private readonly Action showAgain;
     private Action? finished;
     private Action? skipped;
     private double duration;
@@ -26,7 +28,11 @@ public sealed class RewardedVideoOverlay : Component
     private float pausedTimeScale = 1f;
     private int shownSeconds = -1;
 
-    public RewardedVideoOverlay() => skip = Skip;
+    public RewardedVideoOverlay()
+    {
+        skip = Skip;
+        showAgain = ShowAgain;
+    }
 
     public bool IsPlaying { get; private set; }
 
@@ -89,6 +95,14 @@ public sealed class RewardedVideoOverlay : Component
         }
     }
 
+    protected override void OnDisable()
+    {
+        if (IsPlaying)
+        {
+            Host.Scheduler.AtEndOfFrame(showAgain, GameObject);
+        }
+    }
+
     protected override void OnDestroy()
     {
         if (IsPlaying)
@@ -110,6 +124,14 @@ public sealed class RewardedVideoOverlay : Component
         finished = null;
         skipped = null;
         callback?.Invoke();
+    }
+
+    private void ShowAgain()
+    {
+        if (IsPlaying && popup is not null)
+        {
+            Host.Ui.Popups.ShowPopup(popup, immediate: true);
+        }
     }
 
     private void Show(double played)
