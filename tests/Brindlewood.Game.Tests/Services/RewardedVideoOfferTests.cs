@@ -176,6 +176,10 @@ public sealed class RewardedVideoOfferTests
         scene.Offer.Enabled = true;
         asset.SetMultiplyAmount(1.25f);
         Assert.Equal("x1.25", scene.Skin.offerLabel.Text);
+
+        scene.Offer.Reinitialize(new RewardedVideoOfferAsset("Spin") { PlacementName = "rv_spin", OfferText = "Free Spin" }, null, null);
+        asset.SetMultiplyAmount(5f);
+        Assert.Equal("Free Spin", scene.Skin.offerLabel.Text);
     }
 
     [Fact]

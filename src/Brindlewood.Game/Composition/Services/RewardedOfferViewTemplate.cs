@@ -49,7 +49,7 @@ public static class RewardedOfferViewTemplate
         var acceptButton = accept.GameObject.AddComponent<UiButton>();
         Panel(accept, Green, DeepGreen, 76f);
         Icon(Node(accept.Transform, "Play Icon", new Vector2(0f, 0.5f), new Vector2(50f, 0f), new Vector2(130f, 130f)), "ui/play");
-        var offerLabel = Label(Node(accept.Transform, "Offer Text", new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(380f, 150f)), "x2", 110f, Color.White, DeepGreen);
+        var offerLabel = Label(Node(accept.Transform, "Offer Text", new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(380f, 150f)), "Claim", 110f, Color.White, DeepGreen);
         var loading = Label(Node(accept.Transform, "Loading", new Vector2(0.5f, 1f), new Vector2(0f, 44f), new Vector2(560f, 44f)), "Video loading...", 34f, Ink.WithAlpha(0.8f));
 
         var reject = Node(root, RejectName, new Vector2(0.5f, 0f), new Vector2(0f, 500f), new Vector2(380f, 100f));
