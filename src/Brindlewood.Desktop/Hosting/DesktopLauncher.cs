@@ -1,5 +1,6 @@
 using Brindlewood.Desktop.Cli;
 using Brindlewood.Desktop.Content;
+using Brindlewood.Desktop.Services;
 using Brindlewood.Desktop.Storage;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Data;
@@ -71,6 +72,7 @@ internal sealed class DesktopLauncher(TextWriter output, TextWriter error, Func<
         };
 
         using var host = new GameHost(hostOptions);
+        var services = DesktopServices.Register(host, storage.Folder, hasWindow: !options.Headless);
         try
         {
             // BRINDLEWOOD_SCENE=gallery (or gallery:tools, gallery:blocks, gallery:effects) shows the look gallery
@@ -91,7 +93,7 @@ internal sealed class DesktopLauncher(TextWriter output, TextWriter error, Func<
             return code;
         }
 
-        return new WindowLoop(host, options, error).Run();
+        return new WindowLoop(host, options, error, services.ScreenCapture).Run();
     }
 
     private int ValidateContent()
