@@ -79,6 +79,7 @@ public static class BoardComposition
         var templates = new BoardTemplates(looks);
         templates.AssignItemTemplates(gameContent.Items);
         var pools = scene.CreateObject("Board Effects", root.Transform).Transform;
+        boardRoot.AddComponent(new BoardBackdrop { Grid = grid, Build = looks.Panel });
 
         grid.levelConfigInjector = gameContent.Levels;
         grid.items = gameContent.Items;

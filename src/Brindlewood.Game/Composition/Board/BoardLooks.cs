@@ -18,7 +18,8 @@ internal sealed class BoardLooks
     private readonly Material trashLit = new("Trash Tile Lit", new Color(1f, 0.45f, 0.4f)) { Shininess = 0.5f, Emission = new Color(0.25f, 0.05f, 0.03f) };
     private readonly Material bin = new("Bin", new Color(0.55f, 0.58f, 0.64f)) { Shininess = 0.7f };
     private readonly Material wood = new("Handle", new Color(0.6f, 0.4f, 0.22f)) { Shininess = 0.15f };
-    private readonly Material panel = new("Board Panel", new Color(0.36f, 0.27f, 0.5f)) { Shininess = 0.1f };
+    private readonly Material panel = new("Board Panel", new Color(0.42f, 0.33f, 0.58f)) { Shininess = 0.1f };
+    private readonly Material rim = new("Board Rim", new Color(0.3f, 0.22f, 0.42f)) { Shininess = 0.2f };
     private readonly Dictionary<Color, Material> tints = [];
 
     /// <summary>How far behind the cell point tiles lie, so items stand in front of them.</summary>
@@ -59,11 +60,14 @@ internal sealed class BoardLooks
         return isLit => tile.Material = isLit ? trashLit : trashTile;
     }
 
-    /// <summary>The panel behind the board's cells.</summary>
-    public void Panel(GameObject parent, int rows)
+    /// <summary>The panel behind the board's cells, with a rim a little wider than the cells.</summary>
+    public GameObject Panel(GameObject parent, int rows)
     {
-        var go = Mesh(parent, "Board Panel", MeshShape.Cube, panel, new Vector3(0f, 0f, TileDepth + 0.14f), new Vector3(5.25f, rows + 0.25f, 0.1f));
-        go.Transform.SetSiblingIndex(0);
+        var go = Pivot(parent, "Board Panel");
+        go.Transform.LocalPosition = new Vector3(0f, 0f, TileDepth + 0.15f);
+        Mesh(go, "Rim", MeshShape.Cube, rim, Vector3.Zero, new Vector3(5.4f, rows + 0.4f, 0.1f));
+        Mesh(go, "Inset", MeshShape.Cube, panel, new Vector3(0f, 0f, -0.03f), new Vector3(5.16f, rows + 0.16f, 0.08f));
+        return go;
     }
 
     /// <summary>The model of an item under <paramref name="parent"/>; answers every renderer, the main one first.</summary>
