@@ -6,9 +6,9 @@ namespace Brindlewood.Game.Composition;
 public static class GameComposition
 {
     /// <summary>
-    /// The factory of the scene that is played: the small engine scene until the merge board takes its place, or, when
-    /// <paramref name="scene"/> asks for it, the look gallery ("gallery", or "gallery:&lt;page&gt;" for one page of it).
+    /// The factory of the scene that is played, or, when <paramref name="scene"/> asks for it, the look gallery
+    /// ("gallery", or "gallery:&lt;page&gt;" for one page of it).
     /// </summary>
     public static IGameFactory CreateFactory(string? scene = null) =>
-        GalleryScene.TryParse(scene, out var page) ? new GalleryScene(page) : new DemoScene();
+        GalleryScene.TryParse(scene, out var page) ? new GalleryScene(page) : new GameScene();
 }
