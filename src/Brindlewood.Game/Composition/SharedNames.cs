@@ -20,4 +20,10 @@ public static class SharedNames
     public const string NewUnlockNotificationsEnabled = "NewUnlockNotificationsEnabled";
 
     public const bool NewUnlockNotificationsEnabledDefault = true;
+
+    /// <summary>Double: the coins won from chests in the level just played (the end-of-level earnings), set by the mining phase.</summary>
+    public const string EndOfLevelEarnings = "EndOfLevelEarnings";
+
+    /// <summary>Int: the seed of the level generator's random source; the generator sets it to the level number.</summary>
+    public const string LevelSeed = "LevelSeed";
 }
