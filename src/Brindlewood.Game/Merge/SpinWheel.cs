@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Tweening;
 using Brindlewood.Engine.UI;
@@ -16,6 +17,9 @@ public sealed class SpinWheel : Component
 
     /// <summary>The popup's spin button: pressing it spins; it is offered only while the wheel waits for a spin.</summary>
     public UiButton? spinButton;
+
+    /// <summary>Closes the popup without spinning; offered, like the spin button, only while the wheel waits.</summary>
+    public GameObject? closeButton;
 
     /// <summary>Seconds a spin takes from the press until the wheel rests.</summary>
     public float spinDuration = 3.6f;
@@ -129,6 +133,11 @@ public sealed class SpinWheel : Component
     private void Finished()
     {
         IsSpinning = false;
+        if (wheel is not null)
+        {
+            Host.Tweens.PunchScale(wheel.Transform, new Vector3(0.06f, 0.06f, 0f), 0.5f, vibrato: 6);
+        }
+
         if (Result is { } result)
         {
             Handler?.OnFinishedSpinning(result);
@@ -142,5 +151,7 @@ public sealed class SpinWheel : Component
             spinButton.Interactable = offered;
             spinButton.GameObject.SetActive(offered);
         }
+
+        closeButton?.SetActive(offered);
     }
 }
