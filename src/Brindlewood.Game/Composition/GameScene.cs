@@ -1,0 +1,57 @@
+using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Flow;
+using Brindlewood.Game.Composition.Board;
+using Brindlewood.Game.Data.Content;
+
+namespace Brindlewood.Game.Composition;
+
+/// <summary>
+/// The scene that is played: the content, then the root object with the board (<see cref="BoardComposition"/>), then
+/// the interface, then the game cycle on the root's flow-graph runner.
+/// </summary>
+/// <remarks>
+/// Seams for the features still to come: the mine's and the economy's components go into
+/// <see cref="AddRootComponents"/> (after the upgrades, in the order the root needs them), their persisted variables
+/// into <see cref="PersistVariables"/>, the merge screen and the other screens into <see cref="BuildInterface"/>, and
+/// the cycle with its "Merge Gameplay" state into <see cref="CreateCycle"/>.
+/// </remarks>
+public sealed class GameScene : IGameFactory
+{
+    public const string CycleName = "Game Cycle";
+
+    /// <summary>The state that runs the merge phase; the debug commands jump to it by this name.</summary>
+    public const string MergeGameplayState = "Merge Gameplay";
+
+    public void Build(GameHost host, GameLaunchOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(options);
+        var content = options.Content ?? throw new InvalidOperationException("The game needs its content folder.");
+        using var scope = host.Enter();
+        var gameContent = ContentLoader.Load(content, host);
+        var cycle = new FlowGraph(CycleName);
+        var board = BoardComposition.Build(host, content, gameContent, new BoardCompositionOptions
+        {
+            Cycle = cycle,
+            ConfigureSave = PersistVariables,
+            AddComponents = AddRootComponents,
+        });
+        BuildInterface(host, board);
+        CreateCycle(cycle, board, gameContent);
+    }
+
+    private static void PersistVariables(Data.SaveManager saveManager)
+    {
+    }
+
+    private static void AddRootComponents(GameObject root)
+    {
+    }
+
+    private static void BuildInterface(GameHost host, BoardScene board)
+    {
+    }
+
+    private static void CreateCycle(FlowGraph cycle, BoardScene board, GameContent content) =>
+        cycle.AddState(MergeGameplayState).Run(new BoardOnlyPhase(board, content.Board.CameraFocusOffsetY));
+}

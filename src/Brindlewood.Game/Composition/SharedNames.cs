@@ -1,0 +1,23 @@
+namespace Brindlewood.Game.Composition;
+
+/// <summary>
+/// Names of the shared variables the game's components meet on (<c>host.Shared.Int(SharedNames.CurrentLevel)</c>), with
+/// the starting values the save manager restores when nothing was saved. Every helper uses these strings.
+/// </summary>
+public static class SharedNames
+{
+    /// <summary>Int: the current level number; starts at <see cref="CurrentLevelDefault"/>. Persisted.</summary>
+    public const string CurrentLevel = "CurrentLevel";
+
+    public const int CurrentLevelDefault = 1;
+
+    /// <summary>Int: the current max tier, the highest tier ever placed on the board; only rises. Persisted.</summary>
+    public const string CurrentTierLevel = "CurrentTierLevel";
+
+    public const int CurrentTierLevelDefault = 1;
+
+    /// <summary>Bool: whether reaching a new tier tells the unlock handlers. Persisted.</summary>
+    public const string NewUnlockNotificationsEnabled = "NewUnlockNotificationsEnabled";
+
+    public const bool NewUnlockNotificationsEnabledDefault = true;
+}
