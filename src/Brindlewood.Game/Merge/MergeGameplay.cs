@@ -84,7 +84,9 @@ public sealed class MergeGameplay : FlowAction<GameManager>, IItemCellHandler, I
         cell.SetInteractable(affordable);
         if (Level == 1)
         {
+            // The drop button stands in for the buy cell here, so it follows every change of the cell, coins earned included.
             mergeGameView!.SetBuyButtonVisible(affordable);
+            RefreshDropButton();
         }
     }
 

@@ -88,15 +88,15 @@ public sealed class MergeGridWheelOfFortune : Component, IItemClickedHandler, IS
         switch (reward.RewardType)
         {
             case WheelOfFortuneSettings.Reward.Type.Item:
-                return reward.Item ?? throw new ArgumentException($"reward {index} names no item.", nameof(reward));
+                return reward.Item ?? throw new ArgumentException($"rewards[{index}] names no item.", nameof(reward));
             case WheelOfFortuneSettings.Reward.Type.ToolWithScaledTier:
                 var grid = Grid ?? throw new InvalidOperationException(nameof(MergeGridWheelOfFortune) + " has no board.");
                 var tier = (int)MathF.Ceiling(reward.ScaledMaxTier * grid.CurrentMaxTier);
                 return grid.Items.GetMergeItemWithTier(tier, out var tool)
                     ? tool
-                    : throw new ArgumentException($"reward {index} asks for a tool of tier {tier.ToString(CultureInfo.InvariantCulture)}, and there is none.", nameof(reward));
+                    : throw new ArgumentException($"rewards[{index}] asks for a tool of tier {tier.ToString(CultureInfo.InvariantCulture)}, and there is none.", nameof(reward));
             default:
-                throw new ArgumentException($"reward {index} has the unknown kind {(int)reward.RewardType}.", nameof(reward));
+                throw new ArgumentException($"rewards[{index}] has the unknown kind {(int)reward.RewardType}.", nameof(reward));
         }
     }
 

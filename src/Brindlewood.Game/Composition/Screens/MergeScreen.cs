@@ -14,11 +14,12 @@ internal static class MergeScreen
     public const string Category = "Screens";
     public const string Name = "Merge";
     public const float Height = 400f;
+    public const string BottomBarName = "Bottom Bar";
 
     public static MergeGameView Build(Transform canvas, ScreenContext context, Action openShop)
     {
         var root = ScreenKit.Node(canvas, Name).Stretch();
-        var bar = ScreenKit.Node(root.Transform, "Bottom Bar").Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1080f, Height), new Vector2(0.5f, 1f));
+        var bar = ScreenKit.Node(root.Transform, BottomBarName).Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1080f, Height), new Vector2(0.5f, 1f));
 
         var buyAnchor = ScreenKit.Node(bar.Transform, "Buy").Place(new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(410f, 330f), new Vector2(0.5f, 1f));
         var buyCell = ItemCellBuilder.BuyCell(buyAnchor.Transform, context, new Vector2(410f, 330f));

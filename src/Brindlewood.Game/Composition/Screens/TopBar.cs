@@ -10,15 +10,16 @@ internal static class TopBar
 {
     public const float Height = 190f;
 
-    public static CurrencyView Build(Transform canvas, ScreenContext context)
+    public static UiRect Build(Transform canvas, ScreenContext context)
     {
         var bar = ScreenKit.Node(canvas, "Top Bar").Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1080f, Height), new Vector2(0.5f, 0f));
         var coins = ScreenKit.Node(bar.Transform, "Coins").Place(new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(430f, 116f), new Vector2(0.5f, 0f));
-        return coins.GameObject.AddComponent(new CurrencyView
+        coins.GameObject.AddComponent(new CurrencyView
         {
             currencies = context.Currencies,
             listCellTemplate = Template<CurrencyCell>.Of("Coin Counter", CoinCell),
         });
+        return bar;
     }
 
     private static CurrencyCell CoinCell(GameObject go)
