@@ -23,11 +23,17 @@ public sealed class UiWheel : Component
 
     public Color PointerColor { get; set; } = new(0.95f, 0.26f, 0.3f);
 
+    /// <summary>The slice drawn lit up (the one a spin won), or -1 for none.</summary>
+    public int HighlightedSegment { get; set; } = -1;
+
     /// <summary>Size of each slice's picture as a fraction of the wheel's radius.</summary>
     public float IconSize { get; set; } = 0.36f;
 
     /// <summary>Distance of each picture's centre from the wheel's centre, as a fraction of the radius.</summary>
     public float IconDistance { get; set; } = 0.64f;
+
+    /// <summary>Distance of each slice's text from the wheel's centre, as a fraction of the radius.</summary>
+    public float LabelDistance { get; set; } = 0.34f;
 
     /// <summary>The angle one slice spans, in degrees.</summary>
     public float SegmentAngle => Segments.Count == 0 ? 360f : 360f / Segments.Count;

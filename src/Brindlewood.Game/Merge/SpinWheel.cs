@@ -21,11 +21,17 @@ public sealed class SpinWheel : Component
     /// <summary>Closes the popup without spinning; offered, like the spin button, only while the wheel waits.</summary>
     public GameObject? closeButton;
 
+    /// <summary>Shown once the wheel rests on its reward, hidden while it waits for a spin.</summary>
+    public GameObject? resultBanner;
+
     /// <summary>Seconds a spin takes from the press until the wheel rests.</summary>
     public float spinDuration = 3.6f;
 
     /// <summary>Whole turns a spin makes before it settles on its slice.</summary>
     public int fullTurns = 4;
+
+    /// <summary>The short text each slice shows under its icon (a tool's tier, say); none shows no text.</summary>
+    public Func<SpinWheelSegment, string?>? labelFor;
 
     private readonly Action spin;
     private UiButton? boundButton;
@@ -52,12 +58,14 @@ public sealed class SpinWheel : Component
             wheel.Segments.Clear();
             foreach (var segment in Segments)
             {
-                wheel.Segments.Add(new UiWheelSegment(segment.Color, segment.Icon));
+                wheel.Segments.Add(new UiWheelSegment(segment.Color, segment.Icon, labelFor?.Invoke(segment)));
             }
 
             wheel.Rotation = 0f;
+            wheel.HighlightedSegment = -1;
         }
 
+        resultBanner?.SetActive(false);
         SetSpinOffered(Segments.Count > 0);
     }
 
@@ -135,7 +143,15 @@ public sealed class SpinWheel : Component
         IsSpinning = false;
         if (wheel is not null)
         {
+            wheel.HighlightedSegment = Result is null ? -1 : Segments.IndexOf(Result);
             Host.Tweens.PunchScale(wheel.Transform, new Vector3(0.06f, 0.06f, 0f), 0.5f, vibrato: 6);
+        }
+
+        if (resultBanner is not null)
+        {
+            resultBanner.SetActive(true);
+            resultBanner.Transform.LocalScale = Vector3.Zero;
+            Host.Tweens.Scale(resultBanner.Transform, Vector3.One, 0.35f).SetEase(Ease.OutBack);
         }
 
         if (Result is { } result)

@@ -25,7 +25,7 @@ public sealed class WheelOfFortuneTests
             [new SpinWheelSegment("Gift_02", gift.Icon, 1, Color.FromHex("#42A5F5")), new SpinWheelSegment("Tool_02", tool.Icon, 3, Color.FromHex("#66BB6A"))],
             spinner.Segments);
         var wheel = popup.GetComponentInChildren<UiWheel>()!;
-        Assert.Equal([new UiWheelSegment(Color.FromHex("#42A5F5"), gift.Icon), new UiWheelSegment(Color.FromHex("#66BB6A"), tool.Icon)], wheel.Segments);
+        Assert.Equal([new UiWheelSegment(Color.FromHex("#42A5F5"), gift.Icon), new UiWheelSegment(Color.FromHex("#66BB6A"), tool.Icon, "LV 2")], wheel.Segments);
         Assert.Equal(5, game.Wheel.cachedCellIndex);
     }
 

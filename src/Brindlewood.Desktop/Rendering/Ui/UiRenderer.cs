@@ -16,7 +16,7 @@ internal sealed class UiRenderer(GameHost host, FontLibrary fonts, IconPainter i
     private const string LogSource = "Interface";
     private readonly TextLayout layout = new();
     private readonly HashSet<string> reportedSprites = [];
-    private readonly WheelPainter wheels = new(host, icons, modelIcons);
+    private readonly WheelPainter wheels = new(host, fonts, icons, modelIcons);
     private ScreenRect? activeClip;
     private float scale;
 

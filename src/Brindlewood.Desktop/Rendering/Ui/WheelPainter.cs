@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brindlewood.Desktop.Rendering.Text;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.UI;
 using Raylib_cs;
@@ -10,7 +11,7 @@ namespace Brindlewood.Desktop.Rendering.Ui;
 /// Draws a <see cref="UiWheel"/>: a soft shadow, the slices (a darker edge band for depth, white dividers), upright
 /// pictures on the slices, a rim with studs, a hub and the fixed pointer at the top. Window pixels; culling off.
 /// </summary>
-internal sealed class WheelPainter(GameHost host, IconPainter icons, ModelIconCache modelIcons)
+internal sealed class WheelPainter(GameHost host, FontLibrary fonts, IconPainter icons, ModelIconCache modelIcons)
 {
     private const int ArcSteps = 48;
     private static readonly EngineColor Shadow = new(0.1f, 0.05f, 0.2f, 0.28f);
@@ -50,7 +51,8 @@ internal sealed class WheelPainter(GameHost host, IconPainter icons, ModelIconCa
             var start = wheel.Rotation + (i * span) - 90f;
             var colour = wheel.Segments[i].Color;
             Raylib.DrawCircleSector(centre, radius, start, start + span, ArcSteps / Math.Max(1, count / 4), Colors.ToRaylib(colour.Scaled(0.82f), alpha));
-            Raylib.DrawCircleSector(centre, radius * 0.9f, start, start + span, ArcSteps / Math.Max(1, count / 4), Colors.ToRaylib(EngineColor.Lerp(colour, EngineColor.White, 0.12f), alpha));
+            var lit = i == wheel.HighlightedSegment ? 0.45f : 0.12f;
+            Raylib.DrawCircleSector(centre, radius * 0.9f, start, start + span, ArcSteps / Math.Max(1, count / 4), Colors.ToRaylib(EngineColor.Lerp(colour, EngineColor.White, lit), alpha));
         }
 
         var divider = Colors.ToRaylib(EngineColor.White.WithAlpha(0.85f), alpha);
@@ -73,12 +75,28 @@ internal sealed class WheelPainter(GameHost host, IconPainter icons, ModelIconCa
             DrawIcon(icon, square, alpha);
         }
 
+        for (var i = 0; i < count; i++)
+        {
+            if (wheel.Segments[i].Label is { Length: > 0 } label)
+            {
+                var at = centre + (Direction(wheel.Rotation + ((i + 0.5f) * span)) * radius * wheel.LabelDistance);
+                DrawLabel(label, at, radius * 0.13f, alpha);
+            }
+        }
+
+        if (wheel.HighlightedSegment >= 0 && wheel.HighlightedSegment < count)
+        {
+            var start = wheel.Rotation + (wheel.HighlightedSegment * span) - 90f;
+            Raylib.DrawRing(centre, radius * 0.93f, radius, start, start + span, ArcSteps / 2, Colors.ToRaylib(EngineColor.White, alpha));
+        }
+
         Raylib.DrawRing(centre, radius, radius + rim, 0f, 360f, ArcSteps * 2, Colors.ToRaylib(wheel.RimColor, alpha));
         var studs = Math.Max(count, 8);
         for (var i = 0; i < studs; i++)
         {
             var at = centre + (Direction(wheel.Rotation + (i * 360f / studs)) * (radius + (rim / 2f)));
-            Raylib.DrawCircleV(at, rim * 0.28f, Colors.ToRaylib(Stud, alpha));
+            Raylib.DrawCircleV(at, rim * 0.3f, Colors.ToRaylib(Stud.Scaled(0.8f), alpha));
+            Raylib.DrawCircleV(at - new Vector2(rim * 0.05f, rim * 0.05f), rim * 0.22f, Colors.ToRaylib(Stud, alpha));
         }
 
         Raylib.DrawCircleV(centre, radius * 0.16f, Colors.ToRaylib(wheel.HubColor, alpha));
@@ -105,6 +123,15 @@ internal sealed class WheelPainter(GameHost host, IconPainter icons, ModelIconCa
         Raylib.DrawTriangle(new Vector2(left.X - grow, left.Y - grow), new Vector2(tip.X, tip.Y + (grow * 1.6f)), new Vector2(right.X + grow, right.Y - grow), outline);
         Raylib.DrawTriangle(left, tip, right, Colors.ToRaylib(wheel.PointerColor, alpha));
         Raylib.DrawCircleV(new Vector2(centre.X, top + (half * 0.3f)), half * 0.55f, Colors.ToRaylib(wheel.PointerColor.Scaled(0.85f), alpha));
+    }
+
+    /// <summary>Short text centred on <paramref name="centre"/>, white with a dark outline so it reads on every colour.</summary>
+    private void DrawLabel(string text, Vector2 centre, float size, float alpha)
+    {
+        var face = fonts.For(text);
+        var width = face.Width(text) * size;
+        var position = new Vector2(MathF.Round(centre.X - (width / 2f)), MathF.Round(centre.Y - (size / 2f)));
+        face.DrawOutlined(text, position, size, Colors.ToRaylib(EngineColor.White, alpha), Colors.ToRaylib(new EngineColor(0.2f, 0.14f, 0.3f), alpha));
     }
 
     private void DrawIcon(Engine.Rendering.Sprite icon, Rectangle square, float alpha)

@@ -46,7 +46,7 @@ internal static class ItemCellBuilder
         var content = ScreenKit.Node(root.Transform, "Content").Stretch();
         look.content = content.GameObject;
         var iconSide = size.Y * (locks ? 0.5f : 0.6f);
-        var iconTop = locks ? 78f : 22f;
+        var iconTop = locks ? 84f : 22f;
         look.icon = ScreenKit.Picture(ScreenKit.Node(content.Transform, "Icon").Place(new Vector2(0.5f, 0f), new Vector2(0f, iconTop), new Vector2(iconSide, iconSide)), null);
         if (locks)
         {
@@ -54,7 +54,8 @@ internal static class ItemCellBuilder
             look.title = ScreenKit.Label(title, string.Empty, 42f, ScreenKit.Ink, Color.Clear);
         }
 
-        var badge = ScreenKit.Node(content.Transform, "Tier").Place(Vector2.Zero, new Vector2(-14f, -14f), new Vector2(118f, 62f));
+        var badgeAt = locks ? new Vector2(18f, 80f) : new Vector2(-14f, -14f);
+        var badge = ScreenKit.Node(content.Transform, "Tier").Place(Vector2.Zero, badgeAt, new Vector2(118f, 62f));
         var badgeImage = badge.GameObject.AddComponent<UiImage>();
         badgeImage.Color = ScreenKit.BlueTop;
         badgeImage.GradientBottom = ScreenKit.BlueBottom;
@@ -81,16 +82,18 @@ internal static class ItemCellBuilder
 
     private static GameObject LockOverlay(UiRect root, ItemCellLook look)
     {
-        var overlay = ScreenKit.Node(root.Transform, "Locked").Stretch();
+        // Below the tool's name, which stays readable so the player sees what is waiting.
+        var overlay = ScreenKit.Node(root.Transform, "Locked").Stretch(left: 10f, top: 78f, right: 10f, bottom: 10f);
         var shade = overlay.GameObject.AddComponent<UiImage>();
-        shade.Color = new Color(0.16f, 0.1f, 0.28f, 0.78f);
-        shade.CornerRadius = 48f;
-        ScreenKit.Picture(ScreenKit.Node(overlay.Transform, "Padlock").Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(130f, 130f)), ScreenKit.Lock);
-        var hint = ScreenKit.Node(overlay.Transform, "Hint").Place(new Vector2(0.5f, 0f), new Vector2(0f, 178f), new Vector2(380f, 56f));
-        ScreenKit.Label(hint, "MERGE TO UNLOCK", 40f, Color.White, ScreenKit.Ink);
-        var need = ScreenKit.Node(overlay.Transform, "Needs").Place(new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(300f, 120f), new Vector2(0.5f, 1f));
-        look.unlockIcon = ScreenKit.Picture(ScreenKit.Node(need.Transform, "Tool").Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(120f, 120f)), null);
-        var level = ScreenKit.Node(need.Transform, "Level").Stretch(left: 130f);
+        shade.Color = new Color(0.3f, 0.22f, 0.46f, 0.97f);
+        shade.GradientBottom = new Color(0.2f, 0.13f, 0.34f, 0.97f);
+        shade.CornerRadius = 40f;
+        ScreenKit.Picture(ScreenKit.Node(overlay.Transform, "Padlock").Place(new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(120f, 120f)), ScreenKit.Lock);
+        var hint = ScreenKit.Node(overlay.Transform, "Hint").Place(new Vector2(0.5f, 0f), new Vector2(0f, 136f), new Vector2(360f, 50f));
+        ScreenKit.Label(hint, "MERGE TO UNLOCK", 38f, Color.White, ScreenKit.Ink);
+        var need = ScreenKit.Node(overlay.Transform, "Needs").Place(new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(280f, 110f), new Vector2(0.5f, 1f));
+        look.unlockIcon = ScreenKit.Picture(ScreenKit.Node(need.Transform, "Tool").Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(110f, 110f)), null);
+        var level = ScreenKit.Node(need.Transform, "Level").Stretch(left: 116f);
         look.unlockLevel = ScreenKit.Label(level, string.Empty, 60f, ScreenKit.GoldTop, ScreenKit.Ink);
         overlay.GameObject.SetActive(false);
         return overlay.GameObject;

@@ -76,6 +76,10 @@ internal sealed class ItemCellLook : Component
 
         content?.SetActive(hasItem);
         lockOverlay?.SetActive(locked);
+
+        // The padlock says what is needed; the tier and price would only show through it.
+        tier?.GameObject.SetActive(!locked);
+        price?.Transform.Parent?.GameObject.SetActive(!locked);
         button?.Interactable = hasItem && affordable && !locked;
         var bright = affordable && !locked;
         if (card is not null)

@@ -7,8 +7,8 @@ using Brindlewood.Game.Merge;
 namespace Brindlewood.Game.Composition.Screens;
 
 /// <summary>
-/// The interface of the merge phase on one canvas, back to front: the coin counter at the top, the merge screen along
-/// the bottom, the tool shop, and the popups "BuyButtonUpgraded" and "WheelOfFortune".
+/// The interface of the merge phase on one canvas, back to front: the merge screen along the bottom, the tool shop, the
+/// coin counter at the top, and the popups "BuyButtonUpgraded" and "WheelOfFortune".
 /// </summary>
 public static class MergeScreens
 {
@@ -42,8 +42,11 @@ public static class MergeScreens
             shared.Int(SharedNames.CurrentLevel),
             shared.Event(SharedNames.DropButtonPressed));
 
-        var topBar = TopBar.Build(canvas, context);
         var mergeView = MergeScreen.Build(canvas, context, () => host.Ui.Popups.ShowView(ViewCategory, ShopViewName));
+        ShopScreen.Build(canvas, context, board.Root.GetComponent<ItemManager>());
+
+        // Over the shop, so the coins stay in sight while shopping; popups still go over everything.
+        var topBar = TopBar.Build(canvas, context);
         board.Camera.GameObject.AddComponent(new BoardFraming
         {
             grid = board.Grid,
@@ -52,9 +55,8 @@ public static class MergeScreens
             topBar = topBar,
             bottomBar = mergeView.Transform.Find(MergeScreen.BottomBarName)?.GameObject.GetComponent<UiRect>(),
         });
-        ShopScreen.Build(canvas, context, board.Root.GetComponent<ItemManager>());
         BuyButtonUpgradedPopup.Build(canvas);
-        WheelPopup.Build(canvas);
+        WheelPopup.Build(canvas, context);
 
         shared.Object(SharedNames.MergeGameUI).Value = mergeView.GameObject;
         host.Ui.Popups.ShowView(ViewCategory, MergeViewName, immediate: true);

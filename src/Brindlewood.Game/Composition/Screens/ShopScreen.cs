@@ -22,7 +22,7 @@ internal static class ShopScreen
         var shade = root.GameObject.AddComponent<UiImage>();
         shade.Color = ScreenKit.Backdrop;
 
-        var panel = ScreenKit.Node(root.Transform, "Panel").Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(980f, 1560f));
+        var panel = ScreenKit.Node(root.Transform, "Panel").Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 70f), new Vector2(980f, 1480f));
         ScreenKit.Card(panel, new Color(0.55f, 0.4f, 0.85f), new Color(0.36f, 0.24f, 0.66f), 64f, outline: 8f);
 
         var list = ScreenKit.Node(panel.Transform, "List").Stretch(left: 28f, top: 150f, right: 28f, bottom: 34f);

@@ -5,7 +5,7 @@ using Brindlewood.Game.Economy;
 
 namespace Brindlewood.Game.Composition.Screens;
 
-/// <summary>The bar along the top of the screen: the coin counter, a list view over the currencies.</summary>
+/// <summary>The bar along the top of the screen: the current level and the coin counter (a list view over the currencies).</summary>
 internal static class TopBar
 {
     public const float Height = 190f;
@@ -13,7 +13,17 @@ internal static class TopBar
     public static UiRect Build(Transform canvas, ScreenContext context)
     {
         var bar = ScreenKit.Node(canvas, "Top Bar").Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1080f, Height), new Vector2(0.5f, 0f));
-        var coins = ScreenKit.Node(bar.Transform, "Coins").Place(new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(430f, 116f), new Vector2(0.5f, 0f));
+        var coins = ScreenKit.Node(bar.Transform, "Coins").Place(new Vector2(1f, 0f), new Vector2(-36f, 44f), new Vector2(430f, 116f));
+        var badge = ScreenKit.Node(bar.Transform, "Level").Place(Vector2.Zero, new Vector2(36f, 56f), new Vector2(250f, 92f));
+        var badgeImage = badge.GameObject.AddComponent<UiImage>();
+        badgeImage.Color = ScreenKit.BlueTop;
+        badgeImage.GradientBottom = ScreenKit.BlueBottom;
+        badgeImage.CornerRadius = 46f;
+        badgeImage.OutlineColor = Color.White;
+        badgeImage.OutlineWidth = 5f;
+        var levelText = ScreenKit.Label(ScreenKit.Node(badge.Transform, "Text").Stretch(left: 16f, right: 16f), string.Empty, 52f, Color.White, ScreenKit.BlueInk);
+        badge.GameObject.AddComponent(new LevelBadge { label = levelText, level = context.CurrentLevel });
+
         coins.GameObject.AddComponent(new CurrencyView
         {
             currencies = context.Currencies,
