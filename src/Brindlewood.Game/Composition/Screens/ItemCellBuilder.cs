@@ -9,10 +9,13 @@ namespace Brindlewood.Game.Composition.Screens;
 /// <summary>The two looks of an <see cref="ItemCell"/>: the merge screen's big buy cell and a cell of the shop.</summary>
 internal static class ItemCellBuilder
 {
-    /// <summary>The buy cell: a gold card with the tool, its tier and its price; grey while the coins do not reach.</summary>
+    /// <summary>
+    /// The buy cell, centred in <paramref name="parent"/> (so it pops in about its middle): a gold card with the tool, its
+    /// tier and its price; grey while the coins do not reach.
+    /// </summary>
     public static ItemCell BuyCell(Transform parent, ScreenContext context, Vector2 size)
     {
-        var root = ScreenKit.Node(parent, "Buy Cell").Place(new Vector2(0.5f, 1f), Vector2.Zero, size, new Vector2(0.5f, 1f));
+        var root = ScreenKit.Node(parent, "Buy Cell").Place(new Vector2(0.5f, 0.5f), Vector2.Zero, size);
         var look = Dress(root, context, size, locks: false, ScreenKit.GoldTop, ScreenKit.GoldBottom);
         return Finish(root, look, context);
     }

@@ -23,7 +23,6 @@ internal static class MergeScreen
 
         var buyAnchor = ScreenKit.Node(bar.Transform, "Buy").Place(new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(410f, 330f), new Vector2(0.5f, 1f));
         var buyCell = ItemCellBuilder.BuyCell(buyAnchor.Transform, context, new Vector2(410f, 330f));
-        buyCell.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(410f, 330f));
 
         var shop = ScreenKit.Node(bar.Transform, "Shop Button").Place(new Vector2(0f, 1f), new Vector2(44f, -64f), new Vector2(200f, 200f), new Vector2(0f, 1f));
         ScreenKit.Card(shop, ScreenKit.BlueTop, ScreenKit.BlueBottom, 50f);
