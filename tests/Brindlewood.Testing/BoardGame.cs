@@ -19,9 +19,12 @@ namespace Brindlewood.Testing;
 /// </summary>
 public sealed class BoardGame : IDisposable
 {
-    /// <summary>Builds the game at <paramref name="level"/> and prepares the board (initialise, then rebuild) unless asked not to.</summary>
+    /// <summary>
+    /// Builds the game at <paramref name="level"/> (none keeps the saved or starting level) and prepares the board
+    /// (initialise, then rebuild) unless asked not to.
+    /// </summary>
     public BoardGame(
-        int level = 2,
+        int? level = 2,
         MemoryContentSource? content = null,
         MemorySaveStorage? storage = null,
         Action<GameObject>? addComponents = null,
@@ -34,7 +37,10 @@ public sealed class BoardGame : IDisposable
         {
             Content = ContentLoader.Load(Source, Game.Host);
             Board = BoardComposition.Build(Game.Host, Source, Content, new BoardCompositionOptions { AddComponents = addComponents });
-            CurrentLevel.Value = level;
+            if (level is { } number)
+            {
+                CurrentLevel.Value = number;
+            }
         }
 
         if (start)

@@ -1,5 +1,6 @@
 using Brindlewood.Desktop.Cli;
 using Brindlewood.Desktop.Content;
+using Brindlewood.Desktop.Services;
 using Brindlewood.Desktop.Storage;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Data;
@@ -16,6 +17,7 @@ internal sealed class DesktopLauncher(TextWriter output, TextWriter error, Func<
     public const int ExitNoDisplay = 2;
     public const int ExitBadSaveFolder = 3;
     public const int ExitBadContent = 4;
+    public const string SceneVariable = "BRINDLEWOOD_SCENE";
 
     public int Run(DesktopOptions options)
     {
@@ -70,9 +72,12 @@ internal sealed class DesktopLauncher(TextWriter output, TextWriter error, Func<
         };
 
         using var host = new GameHost(hostOptions);
+        var services = DesktopServices.Register(host, storage.Folder, hasWindow: !options.Headless);
         try
         {
-            GameComposition.CreateFactory().Build(host, launch);
+            // BRINDLEWOOD_SCENE=gallery (or gallery:tools, gallery:blocks, gallery:effects) shows the look gallery
+            // instead of the game, for reviewing models and effects; it is a developer aid, not a player option.
+            GameComposition.CreateFactory(environment(SceneVariable)).Build(host, launch);
         }
         catch (Exception e) when (e is ContentException or DataFileException)
         {
@@ -88,7 +93,7 @@ internal sealed class DesktopLauncher(TextWriter output, TextWriter error, Func<
             return code;
         }
 
-        return new WindowLoop(host, options, error).Run();
+        return new WindowLoop(host, options, error, services.ScreenCapture).Run();
     }
 
     private int ValidateContent()

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Brindlewood.Desktop.Cli;
 using Brindlewood.Desktop.Input;
 using Brindlewood.Desktop.Rendering;
+using Brindlewood.Desktop.Services;
 using Brindlewood.Engine.Core;
 using Brindlewood.Game;
 using Raylib_cs;
@@ -12,7 +13,7 @@ namespace Brindlewood.Desktop.Hosting;
 /// The windowed game loop: each frame feeds window size, focus and input to the game, runs the game's frame with the
 /// real frame time, and draws it. Closing the window, or reaching --frames, tells the game it quits.
 /// </summary>
-internal sealed class WindowLoop(GameHost host, DesktopOptions options, TextWriter error)
+internal sealed class WindowLoop(GameHost host, DesktopOptions options, TextWriter error, DesktopScreenCapture capture)
 {
     private const string LogSource = "Desktop";
     public const int DefaultWidth = 540;
@@ -74,6 +75,7 @@ internal sealed class WindowLoop(GameHost host, DesktopOptions options, TextWrit
 
                 Raylib.BeginDrawing();
                 renderer.Draw(options.Development);
+                capture.WritePending(error);
                 frames++;
                 var last = options.Frames is { } limit && frames >= limit;
                 if (last && !Capture())

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Brindlewood.Desktop.Rendering.Text;
+using Brindlewood.Desktop.Rendering.Textures;
 using Brindlewood.Desktop.Rendering.Ui;
 using Brindlewood.Engine.Core;
 using Raylib_cs;
@@ -19,6 +20,7 @@ internal sealed class DesktopRenderer : IDisposable
 
     private readonly GameHost host;
     private readonly FontLibrary fonts;
+    private readonly TextureLibrary textures;
     private readonly MeshDrawer meshes;
     private readonly ModelIconCache modelIcons;
     private readonly UiRenderer ui;
@@ -30,7 +32,8 @@ internal sealed class DesktopRenderer : IDisposable
     {
         this.host = host;
         fonts = new FontLibrary(Path.Combine(contentDirectory, "fonts"), host.Log);
-        meshes = new MeshDrawer();
+        textures = new TextureLibrary(host.Log);
+        meshes = new MeshDrawer(textures);
         if (!meshes.IsShaderValid)
         {
             host.Log.Warning(LogSource, "the lighting shader did not compile; meshes are drawn flat");
@@ -76,6 +79,7 @@ internal sealed class DesktopRenderer : IDisposable
     {
         modelIcons.Dispose();
         meshes.Dispose();
+        textures.Dispose();
         fonts.Dispose();
     }
 

@@ -5,7 +5,8 @@ namespace Brindlewood.Desktop.Rendering;
 
 /// <summary>
 /// The one shader every mesh is drawn with: a directional key light, sky-and-ground ambient, a soft specular highlight
-/// and a rim of sky light, so primitives read as solid shapes. The same program draws flat outline hulls and glow halos.
+/// and a rim of sky light, so primitives read as solid shapes. The material's texture multiplies its colour (a white
+/// texel changes nothing) and can cut texels out. The same program draws flat outline hulls, flashes and soft glows.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -35,6 +36,8 @@ internal sealed class LitShader : IDisposable
         in vec3 fragNormal;
         in vec2 fragTexCoord;
         uniform vec4 colDiffuse;
+        uniform sampler2D texture0;
+        uniform float alphaCutoff;
         uniform vec3 emission;
         uniform float shininess;
         uniform int mode;
@@ -49,15 +52,11 @@ internal sealed class LitShader : IDisposable
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 v = normalize(viewPosition - fragPosition);
+            vec4 base = colDiffuse * texture(texture0, fragTexCoord);
+            if (base.a < alphaCutoff) discard;
             if (mode == 1)
             {
-                finalColor = vec4(colDiffuse.rgb + emission, colDiffuse.a);
-                return;
-            }
-            if (mode == 2)
-            {
-                float halo = pow(max(dot(n, v), 0.0), 1.5);
-                finalColor = vec4(colDiffuse.rgb, colDiffuse.a * halo);
+                finalColor = vec4(base.rgb + emission, base.a);
                 return;
             }
             vec3 l = normalize(-lightDirection);
@@ -66,12 +65,13 @@ internal sealed class LitShader : IDisposable
             vec3 h = normalize(l + v);
             float specular = pow(max(dot(n, h), 0.0), mix(12.0, 80.0, shininess)) * shininess * 0.55;
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.35;
-            vec3 color = colDiffuse.rgb * (ambient + lightColor * diffuse) + lightColor * specular + skyColor * rim + emission;
-            finalColor = vec4(color, colDiffuse.a);
+            vec3 color = base.rgb * (ambient + lightColor * diffuse) + lightColor * specular + skyColor * rim + emission;
+            finalColor = vec4(color, base.a);
         }
         """;
 
     private readonly int emissionLocation;
+    private readonly int alphaCutoffLocation;
     private readonly int shininessLocation;
     private readonly int modeLocation;
     private readonly int lightDirectionLocation;
@@ -84,6 +84,7 @@ internal sealed class LitShader : IDisposable
     {
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         emissionLocation = Raylib.GetShaderLocation(Shader, "emission");
+        alphaCutoffLocation = Raylib.GetShaderLocation(Shader, "alphaCutoff");
         shininessLocation = Raylib.GetShaderLocation(Shader, "shininess");
         modeLocation = Raylib.GetShaderLocation(Shader, "mode");
         lightDirectionLocation = Raylib.GetShaderLocation(Shader, "lightDirection");
@@ -97,7 +98,6 @@ internal sealed class LitShader : IDisposable
     {
         Lit = 0,
         Flat = 1,
-        Halo = 2,
     }
 
     public Shader Shader { get; }
@@ -114,6 +114,9 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, groundColorLocation, ground, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, viewPositionLocation, eye, ShaderUniformDataType.Vec3);
     }
+
+    /// <summary>How the drawing's texture is used: texels with less alpha than <paramref name="alphaCutoff"/> are not drawn (0 draws all).</summary>
+    public void SetCutoff(float alphaCutoff) => Raylib.SetShaderValue(Shader, alphaCutoffLocation, alphaCutoff, ShaderUniformDataType.Float);
 
     public void SetSurface(Mode mode, Vector3 emission, float shininess)
     {

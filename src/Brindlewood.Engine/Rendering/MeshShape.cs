@@ -24,6 +24,10 @@ public enum MeshShape
     /// <summary>A unit square in the XY plane facing -Z (towards the camera).</summary>
     Quad,
 
-    /// <summary>A wedge: a unit cube cut along the diagonal from the top-front to the bottom-back edge.</summary>
+    /// <summary>
+    /// A ramp: the half of a unit cube below the plane through its top-front and bottom-back edges. It keeps the full
+    /// bottom face and the full front (−Z) face; its slope faces up and back (+Z), and its two sides (±X) are right
+    /// triangles, so turned a quarter about Y it shows the camera a triangle.
+    /// </summary>
     Wedge,
 }

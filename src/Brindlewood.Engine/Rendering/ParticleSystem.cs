@@ -46,6 +46,9 @@ public sealed class ParticleSystem : Component
 
     public Color EndColor { get; set; } = Color.White.WithAlpha(0f);
 
+    /// <summary>How much the particles light themselves: 0 for debris and dust, 1 for sparks that shine.</summary>
+    public float Glow { get; set; } = 0.6f;
+
     /// <summary>Particles emitted by <see cref="PlayOnEnable"/>.</summary>
     public int BurstCount { get; set; } = 20;
 

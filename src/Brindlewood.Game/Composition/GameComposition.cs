@@ -1,8 +1,14 @@
+using Brindlewood.Game.Composition.Gallery;
+
 namespace Brindlewood.Game.Composition;
 
 /// <summary>Names the scene a host builds at start-up.</summary>
 public static class GameComposition
 {
-    /// <summary>The factory of the scene that is played.</summary>
-    public static IGameFactory CreateFactory() => new GameScene();
+    /// <summary>
+    /// The factory of the scene that is played, or, when <paramref name="scene"/> asks for it, the look gallery
+    /// ("gallery", or "gallery:&lt;page&gt;" for one page of it).
+    /// </summary>
+    public static IGameFactory CreateFactory(string? scene = null) =>
+        GalleryScene.TryParse(scene, out var page) ? new GalleryScene(page) : new GameScene();
 }

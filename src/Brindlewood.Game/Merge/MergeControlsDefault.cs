@@ -48,6 +48,7 @@ public sealed class MergeControlsDefault : IMergeControls
                 outlined.AddRange(same.MeshRenderers);
             }
 
+            mergeGrid.ItemHighlight.Color = OutlineHighlight.DefaultColor;
             mergeGrid.ItemHighlight.SetTargets(itemObject, outlined);
             mergeGrid.ItemHighlight.SetOn(true);
         }

@@ -30,6 +30,11 @@ public sealed partial class MergeGrid
         }
 
         var record = RecordOf(cellIndex);
+        if (cellIndex >= view.Count)
+        {
+            throw new ArgumentOutOfRangeException(nameof(cellIndex), cellIndex, $"The board shows cells 0 to {view.Count - 1} at this level.");
+        }
+
         if (string.IsNullOrEmpty(itemKey) || Items[itemKey] is not { } item)
         {
             return null;

@@ -1,0 +1,133 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Services;
+
+namespace Brindlewood.Desktop.Services;
+
+/// <summary>
+/// Analytics kept in the save folder: every design event and custom dimension is appended as one JSON line to
+/// "analytics-events.jsonl", and remote configuration is read from "remote-config.json" (an object of keys to values;
+/// a missing file means every key has its default). The configuration counts as arrived a moment after start-up.
+/// </summary>
+internal sealed class DesktopAnalytics : IAnalytics
+{
+    public const string EventsFileName = "analytics-events.jsonl";
+    public const string RemoteConfigFileName = "remote-config.json";
+    public const double RemoteConfigSeconds = 0.5;
+
+    private const string LogSource = nameof(DesktopAnalytics);
+
+    private readonly GameHost host;
+    private readonly string eventsPath;
+    private readonly Dictionary<string, string> remote = new(StringComparer.Ordinal);
+    private bool writeFailed;
+
+    public DesktopAnalytics(GameHost host, string saveFolder)
+    {
+        this.host = host;
+        eventsPath = Path.Combine(saveFolder, EventsFileName);
+        ReadRemoteConfig(Path.Combine(saveFolder, RemoteConfigFileName));
+        host.Scheduler.AfterRealTime(RemoteConfigSeconds, () =>
+        {
+            IsRemoteConfigReady = true;
+            RemoteConfigUpdated?.Invoke();
+        });
+    }
+
+    public event Action? RemoteConfigUpdated;
+
+    public bool IsRemoteConfigReady { get; private set; }
+
+    public IList<string> CustomDimension01Values { get; } = [];
+
+    public string? CustomDimension01 { get; private set; }
+
+    public void SendDesignEvent(string eventId, float? value = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(eventId);
+        Append(writer =>
+        {
+            writer.WriteString("event", eventId);
+            if (value is { } v)
+            {
+                writer.WriteNumber("value", v);
+            }
+        });
+    }
+
+    public void SetCustomDimension01(string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        CustomDimension01 = value;
+        Append(writer => writer.WriteString("customDimension01", value));
+    }
+
+    public string GetRemoteConfigValue(string key, string defaultValue) => remote.TryGetValue(key, out var value) ? value : defaultValue;
+
+    private void ReadRemoteConfig(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                host.Log.Warning(LogSource, $"{path}: the remote configuration must be a JSON object of keys and values; using the defaults.");
+                return;
+            }
+
+            foreach (var property in document.RootElement.EnumerateObject())
+            {
+                remote[property.Name] = property.Value.ValueKind == JsonValueKind.String ? property.Value.GetString()! : property.Value.GetRawText();
+            }
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            remote.Clear();
+            host.Log.Warning(LogSource, $"{path}: cannot read the remote configuration ({e.Message}); using the defaults.");
+        }
+    }
+
+    private void Append(Action<Utf8JsonWriter> fields)
+    {
+        using var line = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(line))
+        {
+            writer.WriteStartObject();
+            writer.WriteString("time", host.Clock.UtcNow.ToString("O", CultureInfo.InvariantCulture));
+            fields(writer);
+            writer.WriteEndObject();
+        }
+
+        line.WriteByte((byte)'\n');
+        try
+        {
+            using var file = new FileStream(eventsPath, FileMode.Append, FileAccess.Write, FileShare.Read);
+            line.Position = 0;
+            line.CopyTo(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Events are fire-and-forget: say once that they are being lost, not once per event.
+            if (!writeFailed)
+            {
+                writeFailed = true;
+                host.Log.Warning(LogSource, $"{eventsPath}: cannot write analytics events ({e.Message}); they are dropped.");
+            }
+
+            return;
+        }
+
+        writeFailed = false;
+        if (host.Log.IsDevelopmentBuild)
+        {
+            host.Log.Dev(LogSource, Encoding.UTF8.GetString(line.GetBuffer(), 0, (int)line.Length - 1));
+        }
+    }
+}

@@ -1,0 +1,90 @@
+using System.Text.Json;
+using Brindlewood.Desktop.Services;
+using Brindlewood.Engine.Services;
+
+namespace Brindlewood.Desktop.Tests.Services;
+
+public sealed class FileStandInTests
+{
+    [Fact]
+    public void Design_events_and_the_custom_dimension_are_appended_as_json_lines_in_the_save_folder()
+    {
+        using var desk = new DesktopServiceGame();
+        var analytics = desk.Services.Analytics;
+
+        analytics.SendDesignEvent("rvOffer:rv_end_of_level:displayed", 0f);
+        analytics.SendDesignEvent("upgradeLevelUp:IdleEarningsUpgrade:level0012", 7f);
+        analytics.SetCustomDimension01("B");
+        analytics.SendDesignEvent("itemUnlocked:Pickaxe_03");
+
+        var lines = File.ReadAllLines(Path.Combine(desk.Folder, DesktopAnalytics.EventsFileName));
+        var parsed = lines.Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+        Assert.Equal(4, parsed.Length);
+        Assert.Equal("upgradeLevelUp:IdleEarningsUpgrade:level0012", parsed[1].GetProperty("event").GetString());
+        Assert.Equal(7f, parsed[1].GetProperty("value").GetSingle());
+        Assert.Equal("B", parsed[2].GetProperty("customDimension01").GetString());
+        Assert.False(parsed[3].TryGetProperty("value", out _));
+        Assert.All(parsed, p => Assert.Equal(desk.Host.Clock.UtcNow, p.GetProperty("time").GetDateTime().ToUniversalTime()));
+    }
+
+    [Theory]
+    [InlineData(null, "Control")]
+    [InlineData("""{ "abTestKey": "B", "other": 3 }""", "B")]
+    [InlineData("""{ "abTestKey": 2 }""", "2")]
+    [InlineData("""[ "abTestKey" ]""", "Control")]
+    [InlineData("""{ "abTestKey": """, "Control")]
+    public void Remote_configuration_comes_from_its_file_a_moment_after_start_up_and_defaults_without_one(string? file, string cohort)
+    {
+        using var desk = new DesktopServiceGame(prepare: folder =>
+        {
+            if (file is not null)
+            {
+                File.WriteAllText(Path.Combine(folder, DesktopAnalytics.RemoteConfigFileName), file);
+            }
+        });
+        var analytics = desk.Services.Analytics;
+        var updates = 0;
+        analytics.RemoteConfigUpdated += () => updates++;
+        Assert.False(analytics.IsRemoteConfigReady);
+
+        desk.Game.StepSeconds(DesktopAnalytics.RemoteConfigSeconds + 0.05);
+
+        Assert.True(analytics.IsRemoteConfigReady);
+        Assert.Equal(1, updates);
+        Assert.Equal(cohort, analytics.GetRemoteConfigValue("abTestKey", "Control"));
+        Assert.Equal(file is not null && cohort == "Control", desk.Game.Log.Lines.Any(l => l.Contains(DesktopAnalytics.RemoteConfigFileName, StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Notifications_are_kept_in_a_schedule_file_that_a_restart_reads_back_without_the_ones_due()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "brindlewood-tests", Guid.NewGuid().ToString("N"));
+        var first = new DesktopServiceGame(folder);
+        var start = first.Host.Clock.UtcNow;
+        first.Services.Notifications.Schedule(new LocalNotification { Title = "Soon", Text = "Coins are waiting", FireAfter = TimeSpan.FromMinutes(5) });
+        first.Services.Notifications.Schedule(new LocalNotification { Title = "Later", Text = "Your mine is full", FireAfter = TimeSpan.FromHours(8), CustomData = "idle" });
+        first.Stop();
+
+        using var second = new DesktopServiceGame(folder, clockAhead: TimeSpan.FromHours(1));
+
+        var kept = Assert.Single(second.Services.Notifications.Scheduled);
+        Assert.Equal("Later", kept.Title);
+        Assert.Equal("idle", kept.CustomData);
+        Assert.Equal(start + TimeSpan.FromHours(8), kept.FireAtUtc);
+        Assert.Contains(second.Game.Log.Lines, l => l.Contains("delivered while away: \"Soon\"", StringComparison.Ordinal));
+        Assert.DoesNotContain("Soon", File.ReadAllText(Path.Combine(folder, DesktopLocalNotifications.FileName)), StringComparison.Ordinal);
+
+        second.Services.Notifications.CancelAll();
+        Assert.Equal("[]", File.ReadAllText(Path.Combine(folder, DesktopLocalNotifications.FileName)).Trim());
+    }
+
+    [Fact]
+    public void An_unreadable_schedule_file_is_kept_aside_and_the_schedule_starts_empty()
+    {
+        using var desk = new DesktopServiceGame(prepare: folder => File.WriteAllText(Path.Combine(folder, DesktopLocalNotifications.FileName), "{ not json"));
+
+        Assert.Empty(desk.Services.Notifications.Scheduled);
+        Assert.Equal("{ not json", File.ReadAllText(Path.Combine(desk.Folder, DesktopLocalNotifications.FileName + ".bad")));
+        Assert.Contains(desk.Game.Log.Lines, l => l.Contains("cannot read the scheduled notifications", StringComparison.Ordinal));
+    }
+}
