@@ -96,6 +96,7 @@ public sealed class MergePhaseTests
         Assert.NotSame(won, game.GameManager.CurrentEOLReward);
         Assert.Empty(game.GameManager.CurrentEOLReward.ChestRewards);
         Assert.All(empty, cell => Assert.True(game.Grid.GetRepresentation(cell)!.Transform.LocalScale.X < 1f, "it grows in"));
-        Assert.Equal(2, game.Host.Scene.RootObjects.Count(o => o.Name == "Reward Burst" && o.ActiveInHierarchy));
+        var burst = game.Grid.rewardSpawnPfx!.Template.Name;
+        Assert.Equal(2, game.Host.Scene.RootObjects.Count(o => o.Name == burst && o.ActiveInHierarchy));
     }
 }
