@@ -55,7 +55,7 @@ public sealed class MergeGameplay : FlowAction<GameManager>, IItemCellHandler, I
 
     private int Level => CurrentLevel?.Value ?? 1;
 
-    /// <summary>Buys the buy cell's tool; every fifth (the buy-button value) purchase moves the buy cell on to the next tier.</summary>
+    /// <summary>Buys the buy cell's tool; once the purchases reach the buy button's value, the buy cell moves on to the next tier.</summary>
     public void OnCellClicked(ItemCell cell)
     {
         ArgumentNullException.ThrowIfNull(cell);
