@@ -10,9 +10,11 @@ public sealed class DesktopSmokeTests : IDisposable
     public void The_window_renders_frames_and_captures_a_picture_that_is_not_blank()
     {
         var picture = Path.Combine(folder, "nested", "frame.png");
+        var saves = Path.Combine(folder, "saves");
+        SeedBoard(saves);
 
         var run = ProgramRunner.Run(
-            ["--frames", "30", "--capture", picture, "--save-dir", Path.Combine(folder, "saves")],
+            ["--frames", "30", "--capture", picture, "--save-dir", saves],
             wrapper: ["xvfb-run", "-a", "-s", "-screen 0 720x1280x24"]);
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Error}");
@@ -37,4 +39,13 @@ public sealed class DesktopSmokeTests : IDisposable
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    /// <summary>A save with a few tools and a gift on the board, so the picture shows lit models and tier labels.</summary>
+    private static void SeedBoard(string saves)
+    {
+        Directory.CreateDirectory(saves);
+        string[] items = ["Tool_01", "Tool_01", "Tool_02", "Gift_01", "Tool_03", "Tool_04"];
+        var cells = string.Join(",", items.Select((key, cell) => $$"""  "{{cell * 2}}": { "Item": { "string": "{{key}}" } }"""));
+        File.WriteAllText(Path.Combine(saves, "save.json"), $$"""{ "format": "brindlewood-save", "version": 1, "items": { {{cells}} }, "schemas": {} }""");
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brindlewood.Engine.Pooling;
 using Brindlewood.Engine.Rendering;
 using Brindlewood.Game.Data;
 using Brindlewood.Game.Merge;
@@ -130,5 +131,5 @@ public sealed class RepresentationTests
     }
 
     private static int ActiveBursts(BoardGame game) =>
-        game.Host.Scene.FindObjectsOfType<ParticleSystem>().Count(p => p.GameObject.Transform.Parent?.GameObject.Name == "Reward Burst");
+        game.Host.Scene.FindObjectsOfType<PooledObject>().Count(p => p.Pool == game.Grid.rewardSpawnPfx && !p.IsInPool);
 }

@@ -1,4 +1,5 @@
 using Brindlewood.Engine.Core;
+using Brindlewood.Game.Composition.Models;
 using Brindlewood.Game.Merge;
 
 namespace Brindlewood.Game.Composition.Board;
@@ -14,18 +15,15 @@ public sealed class BoardBackdrop : Component
 
     public MergeGrid? Grid { get; set; }
 
-    /// <summary>Builds the panel under the given object for the given rows.</summary>
-    internal Func<GameObject, int, GameObject>? Build { get; set; }
-
     protected override void LateUpdate()
     {
-        if (Grid?.Grid is not { } geometry || Build is null || (geometry.Length == rows && panel is { IsDestroyed: false }))
+        if (Grid?.Grid is not { } geometry || (geometry.Length == rows && panel is { IsDestroyRequested: false }))
         {
             return;
         }
 
         panel?.Destroy();
         rows = geometry.Length;
-        panel = Build(Grid.GridRoot.GameObject, rows);
+        panel = BoardModels.Backdrop(Grid.GridRoot.GameObject, geometry.Width, rows);
     }
 }

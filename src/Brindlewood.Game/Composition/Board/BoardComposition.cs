@@ -5,6 +5,7 @@ using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Flow;
 using Brindlewood.Engine.Pooling;
 using Brindlewood.Engine.Shared;
+using Brindlewood.Game.Composition.Models.Effects;
 using Brindlewood.Game.Data;
 using Brindlewood.Game.Data.Content;
 using Brindlewood.Game.Economy;
@@ -75,11 +76,9 @@ public static class BoardComposition
         focus.Transform.Position = new Vector3(0f, 2.5f, 1f);
         var (camera, rig) = BuildCamera(scene, focus.Transform);
 
-        var looks = new BoardLooks();
-        var templates = new BoardTemplates(looks);
-        templates.AssignItemTemplates(gameContent.Items);
+        BoardTemplates.AssignItemTemplates(gameContent.Items);
         var pools = scene.CreateObject("Board Effects", root.Transform).Transform;
-        boardRoot.AddComponent(new BoardBackdrop { Grid = grid, Build = looks.Panel });
+        boardRoot.AddComponent(new BoardBackdrop { Grid = grid });
 
         grid.levelConfigInjector = gameContent.Levels;
         grid.items = gameContent.Items;
@@ -93,15 +92,15 @@ public static class BoardComposition
         grid.gridRoot = boardRoot.Transform;
         grid.cam = camera;
         grid.boardLayer = GameLayers.BoardMask;
-        grid.cellTemplate = templates.Cell;
-        grid.trashCellTemplate = templates.TrashCell;
-        grid.mergeLineTemplate = BoardEffects.MergeLine;
-        grid.mergeEffect = new ObjectPool(scene, BoardEffects.MergeEffect, 2, pools);
-        grid.rewardSpawnPfx = new ObjectPool(scene, BoardEffects.RewardBurst, 2, pools);
-        grid.currencyEarnedPfxPool = new ObjectPool(scene, BoardEffects.FloatingText, 1, pools);
-        grid.salePfxPool = new ObjectPool(scene, BoardEffects.SaleBurst, 1, pools);
+        grid.cellTemplate = BoardTemplates.Cell;
+        grid.trashCellTemplate = BoardTemplates.TrashCell;
+        grid.mergeLineTemplate = BoardTemplates.MergeLine;
+        grid.mergeEffect = new ObjectPool(scene, BoardTemplates.MergeEffect, 2, pools);
+        grid.rewardSpawnPfx = new ObjectPool(scene, EffectTemplates.SpawnSparkle, 2, pools);
+        grid.currencyEarnedPfxPool = new ObjectPool(scene, EffectTemplates.FloatingText, 1, pools);
+        grid.salePfxPool = new ObjectPool(scene, EffectTemplates.SaleBurst, 1, pools);
         gifts.grid = grid;
-        gifts.giftOpenPFXPool = new ObjectPool(scene, BoardEffects.GiftBurst, 1, pools);
+        gifts.giftOpenPFXPool = new ObjectPool(scene, EffectTemplates.GiftBurst, 1, pools);
         gameManager.mergeGrid = grid;
         gameManager.upgrades = upgrades;
 

@@ -1,32 +1,86 @@
 using System.Numerics;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Physics;
+using Brindlewood.Engine.Rendering;
+using Brindlewood.Game.Composition.Models;
+using Brindlewood.Game.Composition.Models.Effects;
 using Brindlewood.Game.Data;
 using Brindlewood.Game.Merge;
 
 namespace Brindlewood.Game.Composition.Board;
 
-/// <summary>The templates of the board's scene objects: cells, the trash cell and one item object per catalogue item.</summary>
-internal sealed class BoardTemplates
+/// <summary>
+/// The templates of the board's scene objects: cells, the trash cell, one item object per catalogue item, the merge
+/// effect and the merge line. Every instance builds its own materials, so nothing is shared between games.
+/// </summary>
+internal static class BoardTemplates
 {
-    private const string BackgroundName = "Background";
-    private const string ItemAttachPointName = "ItemAttachPoint";
+    private static readonly Vector3 PickSize = new(1f, 1f, 0.6f);
 
-    private readonly BoardLooks looks;
-
-    public BoardTemplates(BoardLooks looks)
+    /// <summary>A board cell: a tile that shows its locked look or not, a pick box on the board layer and the item's point.</summary>
+    public static Template<MergeCellRepresentation> Cell { get; } = Template<MergeCellRepresentation>.Of("Merge Cell", go =>
     {
-        this.looks = looks;
-        Cell = Template<MergeCellRepresentation>.Of("Merge Cell", BuildCell);
-        TrashCell = Template<TrashCellRepresentation>.Of("Trash Cell", BuildTrashCell);
-    }
+        go.Layer = GameLayers.Board;
+        var pick = go.AddComponent<PickBox>();
+        pick.Size = PickSize;
+        pick.Center = new Vector3(0f, 0f, BoardModels.TileDepth * 0.5f);
 
-    public Template<MergeCellRepresentation> Cell { get; }
+        var model = BoardModels.Cell(go);
+        var cell = go.AddComponent<MergeCellRepresentation>();
+        cell.itemAttachPoint = model.ItemAttachPoint;
+        cell.cellBackground = model.Background;
+        var look = model.Look;
+        cell.setUnlocked.AddListener(() => look.SetLocked(false));
+        cell.setLocked.AddListener(() => look.SetLocked(true));
+        return cell;
+    });
 
-    public Template<TrashCellRepresentation> TrashCell { get; }
+    /// <summary>The trash cell: a tile with a bin that lights up while a tool is dragged; its box sits on its own layer.</summary>
+    public static Template<TrashCellRepresentation> TrashCell { get; } = Template<TrashCellRepresentation>.Of("Trash Cell", go =>
+    {
+        // Never picked as a cell: the board only tests whether a release point lies within its bounds.
+        go.Layer = GameLayers.Trash;
+        var box = go.AddComponent<PickBox>();
+        box.Size = PickSize;
 
-    /// <summary>Gives every item that has none its scene object template (other features may have set their own).</summary>
-    public void AssignItemTemplates(ItemDataCollection items)
+        var look = BoardModels.Trash(go).Look;
+        var trash = go.AddComponent<TrashCellRepresentation>();
+        trash.collider = box;
+        trash.onHighlighted.AddListener(() => look.SetHighlighted(true));
+        trash.onNotHighlighted.AddListener(() => look.SetHighlighted(false));
+        return trash;
+    });
+
+    /// <summary>
+    /// Copies of the merged tool slide together in the holders and vanish into a flash and sparks; the effect plays when
+    /// the board plays it (after the copies are in place) and goes back to its pool when done.
+    /// </summary>
+    public static Template MergeEffect { get; } = new("Merge Effect", go =>
+    {
+        var burst = go.Scene.Instantiate(EffectTemplates.MergeBurst, go.Transform).GetComponent<BurstEffect>()!;
+        burst.PlayOnEnable = false;
+        var effect = go.AddComponent<MergeEffect>();
+        foreach (var child in burst.Transform.Children)
+        {
+            if (child.GameObject.Name == EffectTemplates.ItemHolderName)
+            {
+                effect.itemHolders.Add(child);
+            }
+        }
+
+        effect.playEffect.AddListener(burst.Play);
+    });
+
+    /// <summary>The red line of the line-drawing controls.</summary>
+    public static Template MergeLine { get; } = new("Merge Line", go =>
+    {
+        var line = go.AddComponent<LineRenderer>();
+        line.Width = 0.12f;
+        line.Color = new Color(1f, 0.3f, 0.3f, 0.9f);
+    });
+
+    /// <summary>Gives every item that has none its scene object template (another feature may have set its own).</summary>
+    public static void AssignItemTemplates(ItemDataCollection items)
     {
         foreach (var item in items)
         {
@@ -35,72 +89,21 @@ internal sealed class BoardTemplates
     }
 
     /// <summary>The item's object: its model, its tier label (tools only) and the fragments it breaks into when sold.</summary>
-    public Template ItemTemplate(ItemAsset item)
+    public static Template ItemTemplate(ItemAsset item)
     {
         ArgumentNullException.ThrowIfNull(item);
         return new Template("Item " + item.Key, go =>
         {
             var representation = go.AddComponent<ItemRepresentation>();
             representation.itemKey = item.Key;
-            var parts = looks.Item(go, item.Look, item.Tier);
-            representation.meshRenderers.AddRange(parts);
-            representation.mRenderer = parts.Count > 0 ? parts[0] : null;
+            var model = ToolModels.Build(go, item.Look.Family, item.Look.Color, item.Look.Accent, item.Tier);
+            representation.meshRenderers.AddRange(model.Renderers);
+            representation.mRenderer = model.MainRenderer;
             representation.fragmentEffect = go.AddComponent<ItemFragments>();
             if (item.CanMerge)
             {
-                representation.tierTextTemplate = looks.TierLabel;
+                representation.tierTextTemplate = BoardModels.TierLabel;
             }
         });
-    }
-
-    private MergeCellRepresentation BuildCell(GameObject go)
-    {
-        var scene = go.Scene;
-        go.Layer = GameLayers.Board;
-        var pick = go.AddComponent<PickBox>();
-        pick.Size = new Vector3(1f, 1f, 0.6f);
-        pick.Center = new Vector3(0f, 0f, BoardLooks.TileDepth * 0.5f);
-
-        var background = scene.CreateObject(BackgroundName, go.Transform);
-        background.Transform.LocalPosition = new Vector3(0f, 0f, BoardLooks.TileDepth);
-        var setLockedLook = looks.Cell(background);
-        var attach = scene.CreateObject(ItemAttachPointName, go.Transform);
-
-        var cell = go.AddComponent<MergeCellRepresentation>();
-        cell.itemAttachPoint = attach.Transform;
-        cell.cellBackground = background.Transform;
-        cell.setUnlocked.AddListener(() => setLockedLook(false));
-        cell.setLocked.AddListener(() => setLockedLook(true));
-        return cell;
-    }
-
-    private TrashCellRepresentation BuildTrashCell(GameObject go)
-    {
-        var scene = go.Scene;
-        var background = scene.CreateObject(BackgroundName, go.Transform);
-        background.Transform.LocalPosition = new Vector3(0f, 0f, BoardLooks.TileDepth);
-        var setLit = looks.Trash(background);
-
-        // On its own layer: the pointer never picks it as a cell, the board only tests its bounds.
-        go.Layer = GameLayers.Trash;
-        var box = go.AddComponent<PickBox>();
-        box.Size = new Vector3(1f, 1f, 0.6f);
-
-        var trash = go.AddComponent<TrashCellRepresentation>();
-        trash.collider = box;
-        var tweens = go.Host.Tweens;
-        trash.onHighlighted.AddListener(() =>
-        {
-            setLit(true);
-            tweens.KillAll(background.Transform);
-            tweens.Scale(background.Transform, new Vector3(1.1f, 1.1f, 1f), 0.15f).SetEase(Engine.Tweening.Ease.OutBack);
-        });
-        trash.onNotHighlighted.AddListener(() =>
-        {
-            setLit(false);
-            tweens.KillAll(background.Transform);
-            tweens.Scale(background.Transform, Vector3.One, 0.15f);
-        });
-        return trash;
     }
 }
