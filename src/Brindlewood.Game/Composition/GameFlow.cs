@@ -2,6 +2,7 @@ using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Flow;
 using Brindlewood.Game.Composition.Board;
 using Brindlewood.Game.Composition.Mine;
+using Brindlewood.Game.Composition.Screens;
 using Brindlewood.Game.Data.Content;
 using Brindlewood.Game.Flow;
 using Brindlewood.Game.Merge;
@@ -21,6 +22,9 @@ public static class GameFlow
     /// <summary>The graph variable the mining phase writes its outcome to: true once a chest was opened.</summary>
     public const string LevelCompletedVariable = "LevelCompleted";
 
+    /// <summary>The merge screen (buy cell, shop and drop buttons): shown in the merge phase, hidden while the tools fall.</summary>
+    private static readonly PanelData MergeView = new() { PanelCategory = MergeScreens.ViewCategory, PanelName = MergeScreens.MergeViewName };
+
     /// <summary>
     /// Adds the mining phase's state: entered from <paramref name="mergeGameplay"/> when the drop button is pressed, left
     /// for it again when the phase finishes.
@@ -32,7 +36,7 @@ public static class GameFlow
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(board);
         var completed = cycle.Variables.Define(LevelCompletedVariable, false);
-        var mining = cycle.AddState(MiningGameplayState).Run(MineComposition.CreateMiningPhase(board.Root, content, completed));
+        var mining = cycle.AddState(MiningGameplayState).Run(MineComposition.CreateMiningPhase(board.Root, content, completed), new HideView { Data = MergeView });
         mergeGameplay.When(new CheckSOEvent { gameEvent = host.Shared.Event(SharedNames.DropButtonPressed) }, mining);
         mining.OnFinish(mergeGameplay);
         return mining;
@@ -61,6 +65,6 @@ public static class GameFlow
             cameraFocus = board.CameraFocus,
             cameraFocusOffsetY = content.Board.CameraFocusOffsetY,
         };
-        return cycle.AddState(GameScene.MergeGameplayState).Run(phase, new MergeControls());
+        return cycle.AddState(GameScene.MergeGameplayState).Run(new ShowView { Data = MergeView, Immediate = true }, phase, new MergeControls());
     }
 }
