@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brindlewood.Engine.Rendering;
 using Brindlewood.Testing;
 
 namespace Brindlewood.Game.Tests.Mine;
@@ -20,11 +21,15 @@ public sealed class DropItemTests
 
         game.StepUntil(() => block.LifeCore.CurrentHealth < 12, what: "the first landing");
         Assert.Equal((7, 7), (block.LifeCore.CurrentHealth, tool.LifeCore.CurrentHealth));
+        var crack = block.currentCrackEffect!;
+        Assert.Equal(2, crack.CurrentStage);
         game.StepUntil(() => tool.Transform.Position.Y > game.Above(Middle, 1f).Y, maxFrames: 30, what: "the bounce");
         Assert.Equal(MathF.Sqrt(180f), tool.CalculateJumpVerticalSpeed());
 
         game.StepUntil(() => block.LifeCore.CurrentHealth < 7, what: "the second landing");
         Assert.Equal((2, 2), (block.LifeCore.CurrentHealth, tool.LifeCore.CurrentHealth));
+        Assert.Same(crack, block.currentCrackEffect);
+        Assert.Equal(3, crack.CurrentStage);
 
         game.StepUntil(() => block.LifeCore.IsDead, what: "the third landing");
         Assert.True(tool.LifeCore.IsDead);
@@ -32,6 +37,10 @@ public sealed class DropItemTests
         Assert.False(tool.Enabled);
         Assert.True(tool.GameObject.IsDestroyRequested, "the tool's model explodes");
         Assert.DoesNotContain(tool.Transform, game.Mining.drops);
+        Assert.False(crack.GameObject.ActiveInHierarchy, "the crack overlay went back to its pool");
+        var debris = game.Host.Scene.RootObjects.Single(o => o.ActiveInHierarchy && o.Name == "Block Debris");
+        Assert.Equal(block.Transform.Position, debris.Transform.Position);
+        Assert.Equal(block.Material!.Color, debris.Transform.FindDeep("Chunks")!.GameObject.GetComponent<ParticleSystem>()!.StartColor);
     }
 
     [Fact]

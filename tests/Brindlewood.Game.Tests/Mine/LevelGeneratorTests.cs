@@ -206,6 +206,29 @@ public sealed class LevelGeneratorTests
     }
 
     [Fact]
+    public void A_chest_opens_once_shows_its_reward_over_it_and_lifts_its_lid()
+    {
+        using var game = new MineGame(level: 2);
+        var heard = new List<string>();
+        game.Generator.AddHandler(new Listener("a", heard));
+        var chest = game.Chests()[0];
+        var lid = chest.Transform.Find("Lid")!;
+        using (game.Game.Enter())
+        {
+            chest.lifeCore!.TakeDamage(chest.Transform, 1);
+            chest.lifeCore.TakeDamage(chest.Transform, 1);
+        }
+
+        game.Game.StepSeconds(0.6);
+
+        Assert.Equal(["a chest"], heard);
+        Assert.False(chest.GameObject.IsDestroyed, "an open chest stays");
+        var shown = chest.rewardContainer!.Children.Where(c => !c.GameObject.IsDestroyRequested).ToList();
+        Assert.Equal(chest.Reward!.Key, Assert.Single(shown).GameObject.GetComponent<ItemRepresentation>()!.ItemKey);
+        Assert.True(lid.Up.Y < 0f, "the lid has turned past upright on its hinge");
+    }
+
+    [Fact]
     public void An_authored_level_is_built_cell_by_cell_and_a_short_one_is_refused()
     {
         using var game = new MineGame(level: 2);
