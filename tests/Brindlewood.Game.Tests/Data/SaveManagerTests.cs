@@ -2,6 +2,7 @@ using Brindlewood.Engine.Data;
 using Brindlewood.Engine.Shared;
 using Brindlewood.Game.Data;
 using Brindlewood.Game.Data.Content;
+using Brindlewood.Game.Mine;
 using Brindlewood.Testing;
 
 namespace Brindlewood.Game.Tests.Data;
@@ -48,7 +49,7 @@ public sealed class SaveManagerTests
         manager.OnLevelCompleted(4);
         Assert.Equal(2, game.Storage.WriteCount);
 
-        Assert.IsNotAssignableFrom<Mine.ILevelFailedHandler>(manager);
+        Assert.IsNotAssignableFrom<ILevelFailedHandler>(manager);
     }
 
     [Fact]
