@@ -2,7 +2,6 @@ using Brindlewood.Engine.Data;
 using Brindlewood.Engine.Shared;
 using Brindlewood.Game.Data;
 using Brindlewood.Game.Data.Content;
-using Brindlewood.Game.Mine;
 using Brindlewood.Testing;
 
 namespace Brindlewood.Game.Tests.Data;
@@ -49,7 +48,7 @@ public sealed class SaveManagerTests
         manager.OnLevelCompleted(4);
         Assert.Equal(2, game.Storage.WriteCount);
 
-        Assert.IsNotAssignableFrom<ILevelFailedHandler>(manager);
+        Assert.IsNotAssignableFrom<Game.Mine.ILevelFailedHandler>(manager);
     }
 
     [Fact]
