@@ -226,8 +226,8 @@ public static class LevelCompletedScreen
     {
         var row = ScreenKit.Node(card, "Preview").Place(new Vector2(0.5f, 0f), new Vector2(0f, 920f), new Vector2(700f, 70f), new Vector2(0.5f, 0f));
         ScreenKit.Label(ScreenKit.Node(row.Transform, "Caption").Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(330f, 70f), new Vector2(0f, 0.5f)), "WATCH TO GET", 46f, ScreenKit.Ink.WithAlpha(0.8f), Color.Clear, TextAlign.End);
-        ScreenKit.Picture(ScreenKit.Node(row.Transform, "Coin").Place(new Vector2(0f, 0.5f), new Vector2(385f, 0f), new Vector2(84f, 84f)), ScreenKit.Coin);
-        amount = ScreenKit.Label(ScreenKit.Node(row.Transform, "Amount").Place(new Vector2(0f, 0.5f), new Vector2(435f, 0f), new Vector2(280f, 80f), new Vector2(0f, 0.5f)), "0", 76f, ScreenKit.GoldTop, ScreenKit.GoldInk, TextAlign.Start);
+        ScreenKit.Picture(ScreenKit.Node(row.Transform, "Coin").Place(new Vector2(0f, 0.5f), new Vector2(372f, 0f), new Vector2(84f, 84f)), ScreenKit.Coin);
+        amount = ScreenKit.Label(ScreenKit.Node(row.Transform, "Amount").Place(new Vector2(0f, 0.5f), new Vector2(452f, 0f), new Vector2(260f, 80f), new Vector2(0f, 0.5f)), "0", 76f, ScreenKit.GoldTop, ScreenKit.GoldInk, TextAlign.Start);
         return row.GameObject;
     }
 
@@ -238,7 +238,7 @@ public static class LevelCompletedScreen
         var t = cardRoot.Transform;
         t.Find(RewardedOfferViewTemplate.AcceptName)?.GameObject.GetComponent<UiRect>()?.Place(new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(600f, 180f), new Vector2(0.5f, 0f));
         t.Find(RewardedOfferViewTemplate.RejectName)?.GameObject.GetComponent<UiRect>()?.Place(new Vector2(0.5f, 0f), new Vector2(0f, 210f), new Vector2(380f, 96f), new Vector2(0.5f, 0f));
-        t.Find(RewardedOfferViewTemplate.ContinueName)?.GameObject.GetComponent<UiRect>()?.Place(new Vector2(0.5f, 0f), new Vector2(0f, -20f), new Vector2(640f, 330f), new Vector2(0.5f, 0f));
+        t.Find(RewardedOfferViewTemplate.ContinueName)?.GameObject.GetComponent<UiRect>()?.Place(new Vector2(0.5f, 0f), new Vector2(0f, -150f), new Vector2(640f, 330f), new Vector2(0.5f, 0f));
         t.Find(RewardedOfferViewTemplate.CountdownName)?.GameObject.GetComponent<UiRect>()?.Place(new Vector2(0.5f, 0f), new Vector2(0f, -40f), new Vector2(600f, 26f), new Vector2(0.5f, 0f));
         t.Find(RewardedOfferViewTemplate.ItemName)?.GameObject.SetActive(false);
         return t.Find(RewardedOfferViewTemplate.AcceptName)?.GameObject.GetComponent<UiButton>();
