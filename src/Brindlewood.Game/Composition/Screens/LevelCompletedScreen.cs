@@ -38,6 +38,9 @@ public static class LevelCompletedScreen
 
     private const float BarWidth = 860f;
     private const float BarHeight = 130f;
+
+    // The needle turns back just inside the bar's ends, so it never stands off the zones.
+    private const float SweepHalfWidth = (BarWidth / 2f) - 14f;
     private static readonly float[] ZoneWidths = [190f, 165f, 150f, 165f, 190f];
     private static readonly Color BlueZone = new(0.35f, 0.62f, 0.98f);
     private static readonly Color GreenZone = new(0.36f, 0.8f, 0.34f);
@@ -196,7 +199,7 @@ public static class LevelCompletedScreen
         }
 
         // The pointer stands over the bar: a head above it and a needle across it; the needle is what touches the zones.
-        var pointer = ScreenKit.Node(bar.Transform, "Pointer").Place(new Vector2(0.5f, 0.5f), new Vector2(-BarWidth / 2f, 0f), new Vector2(70f, 230f));
+        var pointer = ScreenKit.Node(bar.Transform, "Pointer").Place(new Vector2(0.5f, 0.5f), new Vector2(-SweepHalfWidth, 0f), new Vector2(70f, 230f));
         var needle = ScreenKit.Node(pointer.Transform, "Needle").Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 12f), new Vector2(18f, 170f));
         var needleImage = needle.GameObject.AddComponent<UiImage>();
         needleImage.Color = Color.White;
@@ -207,8 +210,8 @@ public static class LevelCompletedScreen
         head.SpriteColor = ScreenKit.RedTop;
         var animation = pointer.GameObject.AddComponent(new PointerAnimation
         {
-            from = new Vector2(-BarWidth / 2f, 0f),
-            to = new Vector2(BarWidth / 2f, 0f),
+            from = new Vector2(-SweepHalfWidth, 0f),
+            to = new Vector2(SweepHalfWidth, 0f),
             duration = 1.1f,
             ease = Ease.InOutSine,
         });
