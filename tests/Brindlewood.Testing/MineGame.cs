@@ -5,11 +5,13 @@ using Brindlewood.Engine.Flow;
 using Brindlewood.Engine.Shared;
 using Brindlewood.Engine.UI;
 using Brindlewood.Game.Composition;
+using Brindlewood.Game.Composition.Screens;
 using Brindlewood.Game.Data;
 using Brindlewood.Game.Data.Content;
 using Brindlewood.Game.Flow;
 using Brindlewood.Game.Merge;
 using Brindlewood.Game.Mine;
+using Brindlewood.Game.Services;
 
 namespace Brindlewood.Testing;
 
@@ -147,8 +149,25 @@ public sealed class MineGame : IDisposable
         Game.StepUntil(() => InMiningPhase, maxFrames: 5, what: "the mining phase");
     }
 
-    /// <summary>Steps until the cycle is back in the merge phase; answers the frames it took.</summary>
-    public int StepUntilMergePhase(int maxFrames = PhaseFrameBudget) => Game.StepUntil(() => InMergePhase, maxFrames, "the end of the mining phase");
+    /// <summary>
+    /// Steps until the mining phase is over and the cycle is back in the merge phase, passing the end-of-level screens as
+    /// a player who takes the plain coins does; answers the frames the mining phase took.
+    /// </summary>
+    public int StepUntilMergePhase(int maxFrames = PhaseFrameBudget)
+    {
+        var frames = Game.StepUntil(() => !InMiningPhase, maxFrames, "the end of the mining phase");
+        Game.StepUntil(() => InMergePhase || Runner.CurrentStateName == GameCycle.LevelRewardState, 200, "the end-of-level screens");
+        if (Runner.CurrentStateName == GameCycle.LevelRewardState)
+        {
+            using (Game.Enter())
+            {
+                Host.Ui.Popups.GetView(LevelCompletedScreen.Category, LevelCompletedScreen.Name)!.GetComponent<RewardedVideoOfferBehaviour>()!.RejectOfferButtonClicked();
+            }
+        }
+
+        Game.StepUntil(() => InMergePhase, 200, "the merge phase after the end-of-level screens");
+        return frames;
+    }
 
     /// <summary>A tool of <paramref name="key"/> put at <paramref name="position"/> and dropped as the mining phase drops tools.</summary>
     public DropItem DropTool(string key, Vector3 position) => DropTool(Item(key), position);

@@ -3,6 +3,7 @@ using Brindlewood.Engine.Flow;
 using Brindlewood.Game.Composition.Board;
 using Brindlewood.Game.Composition.Mine;
 using Brindlewood.Game.Composition.Screens;
+using Brindlewood.Game.Composition.Services;
 using Brindlewood.Game.Data.Content;
 using Brindlewood.Game.Merge;
 
@@ -51,13 +52,16 @@ public sealed class GameScene : IGameFactory
         MineComposition.AddLevelGenerator(root, content);
         root.AddComponent(new ItemManager { items = content.Items, currencies = content.Currencies });
         root.AddComponent<MergeGridWheelOfFortune>();
+        OfferComposition.AddAdManager(root);
     }
 
-    private static void BuildInterface(GameHost host, BoardScene board, GameContent content) => MergeScreens.Build(host, board, content);
-
-    private static void CreateCycle(FlowGraph cycle, GameHost host, BoardScene board, GameContent content)
+    private static void BuildInterface(GameHost host, BoardScene board, GameContent content)
     {
-        var merge = GameFlow.AddMergeGameplay(cycle, host, board, content);
-        GameFlow.AddMiningGameplay(cycle, merge, host, board, content);
+        MergeScreens.Build(host, board, content);
+        LevelCompletedScreen.Build(host, content);
+        LevelFailedScreen.Build(host);
     }
+
+    private static void CreateCycle(FlowGraph cycle, GameHost host, BoardScene board, GameContent content) =>
+        GameCycle.Build(cycle, host, board, content);
 }

@@ -40,4 +40,7 @@ public static class SharedNames
 
     /// <summary>Int: the seed of the level generator's random source; the generator sets it to the level number.</summary>
     public const string LevelSeed = "LevelSeed";
+
+    /// <summary>Event: the end-of-level coins were paid and the player goes on from the level-completed screen.</summary>
+    public const string EndOfLevelRewardClaimed = "EndOfLevelRewardClaimed";
 }

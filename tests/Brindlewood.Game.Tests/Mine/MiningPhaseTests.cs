@@ -42,7 +42,8 @@ public sealed class MiningPhaseTests
         Assert.Equal(opened * perChest, game.Earnings.Value);
         Assert.DoesNotContain(true, game.Generator.BlockData.Destroyed);
         Assert.False(game.Host.Data.HasOverride(LevelGenerator.RecordKey, LevelGeneratorRecord.DestroyedKey), "the saved list is cleared");
-        Assert.Equal(5 + opened, game.Grid.GetGridItems().Count);
+        // The next level's board is larger, so every reward finds room beside the tools (and any gift a block gave).
+        Assert.True(game.Grid.GetGridItems().Count >= 5 + opened, "the tools and every chest reward are on the board");
         game.Step(15);
         Assert.All(game.Grid.View, cell => Assert.Equal(Vector3.One, cell.cellBackground!.LocalScale));
     }
