@@ -1,7 +1,9 @@
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Flow;
 using Brindlewood.Game.Composition.Board;
+using Brindlewood.Game.Composition.Screens;
 using Brindlewood.Game.Data.Content;
+using Brindlewood.Game.Merge;
 
 namespace Brindlewood.Game.Composition;
 
@@ -33,25 +35,24 @@ public sealed class GameScene : IGameFactory
         var board = BoardComposition.Build(host, content, gameContent, new BoardCompositionOptions
         {
             Cycle = cycle,
-            ConfigureSave = PersistVariables,
-            AddComponents = AddRootComponents,
+            ConfigureSave = saveManager => PersistVariables(saveManager, host),
+            AddComponents = root => AddRootComponents(root, gameContent),
         });
-        BuildInterface(host, board);
-        CreateCycle(cycle, board, gameContent);
+        BuildInterface(host, board, gameContent);
+        CreateCycle(cycle, host, board, gameContent);
     }
 
-    private static void PersistVariables(Data.SaveManager saveManager)
+    private static void PersistVariables(Data.SaveManager saveManager, GameHost host) =>
+        saveManager.integers.Add(new Data.PersistentInt(host.Shared.Int(SharedNames.CurrentPurchases), SharedNames.CurrentPurchasesDefault));
+
+    private static void AddRootComponents(GameObject root, GameContent content)
     {
+        root.AddComponent(new ItemManager { items = content.Items, currencies = content.Currencies });
+        root.AddComponent<MergeGridWheelOfFortune>();
     }
 
-    private static void AddRootComponents(GameObject root)
-    {
-    }
+    private static void BuildInterface(GameHost host, BoardScene board, GameContent content) => MergeScreens.Build(host, board, content);
 
-    private static void BuildInterface(GameHost host, BoardScene board)
-    {
-    }
-
-    private static void CreateCycle(FlowGraph cycle, BoardScene board, GameContent content) =>
-        cycle.AddState(MergeGameplayState).Run(new BoardOnlyPhase(board, content.Board.CameraFocusOffsetY));
+    private static void CreateCycle(FlowGraph cycle, GameHost host, BoardScene board, GameContent content) =>
+        GameFlow.AddMergeGameplay(cycle, host, board, content);
 }

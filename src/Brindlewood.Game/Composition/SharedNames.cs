@@ -20,4 +20,18 @@ public static class SharedNames
     public const string NewUnlockNotificationsEnabled = "NewUnlockNotificationsEnabled";
 
     public const bool NewUnlockNotificationsEnabledDefault = true;
+
+    /// <summary>Int: purchases at the buy cell since its last upgrade. Persisted.</summary>
+    public const string CurrentPurchases = "CurrentPurchases";
+
+    public const int CurrentPurchasesDefault = 0;
+
+    /// <summary>Bool: whether the tool shop may be offered; starts at the authored merge setting.</summary>
+    public const string IsShopEnabled = "IsShopEnabled";
+
+    /// <summary>Object: the merge screen's overlay, which carries the merge game view.</summary>
+    public const string MergeGameUI = "MergeGameUI";
+
+    /// <summary>Event: the drop button was pressed; the cycle leaves the merge phase for the mine on it.</summary>
+    public const string DropButtonPressed = "DropButtonPressed";
 }

@@ -16,6 +16,7 @@ internal sealed class UiRenderer(GameHost host, FontLibrary fonts, IconPainter i
     private const string LogSource = "Interface";
     private readonly TextLayout layout = new();
     private readonly HashSet<string> reportedSprites = [];
+    private readonly WheelPainter wheels = new(host, fonts, icons, modelIcons);
     private ScreenRect? activeClip;
     private float scale;
 
@@ -28,6 +29,11 @@ internal sealed class UiRenderer(GameHost host, FontLibrary fonts, IconPainter i
             if (list[i].GetComponent<UiImage>() is { Sprite.Model: not null } image)
             {
                 modelIcons.Prepare(image.Sprite!);
+            }
+
+            if (list[i].GetComponent<UiWheel>() is { } wheel)
+            {
+                WheelPainter.Prepare(wheel, modelIcons);
             }
         }
     }
@@ -53,6 +59,11 @@ internal sealed class UiRenderer(GameHost host, FontLibrary fonts, IconPainter i
             if (node.GetComponent<UiImage>() is { IsActiveAndEnabled: true } image)
             {
                 DrawImage(image, rect, alpha);
+            }
+
+            if (node.GetComponent<UiWheel>() is { IsActiveAndEnabled: true } wheel)
+            {
+                wheels.Draw(wheel, rect, alpha, scale);
             }
 
             if (node.GetComponent<UiProgressBar>() is { IsActiveAndEnabled: true } bar)

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Brindlewood.Engine.Core;
+using Brindlewood.Engine.UI;
+using Brindlewood.Game.Merge;
+
+namespace Brindlewood.Game.Composition.Screens;
+
+/// <summary>
+/// The popup that tells the player the buy cell sells the next tier now. The merge phase fills its first label and
+/// first image, so the tool's medallion comes first and the message is the first text.
+/// </summary>
+internal static class BuyButtonUpgradedPopup
+{
+    public static UiPopup Build(Transform canvas)
+    {
+        var root = ScreenKit.Node(canvas, MergeGameplay.BuyButtonUpgradedPopup).Stretch();
+        var popup = root.GameObject.AddComponent(new UiPopup { DetectsTouch = false, Backdrop = ScreenKit.Backdrop });
+
+        // Drawn before the card, so it sits above it rather than on it.
+        var medallion = ScreenKit.Node(root.Transform, "Tool").Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -390f), new Vector2(360f, 360f));
+        var image = medallion.GameObject.AddComponent<UiImage>();
+        image.Color = new Color(1f, 0.96f, 0.78f);
+        image.GradientBottom = new Color(1f, 0.82f, 0.4f);
+        image.CornerRadius = 180f;
+        image.OutlineColor = Color.White;
+        image.OutlineWidth = 12f;
+        Star(medallion.Transform, new Vector2(-40f, -20f), 110f);
+        Star(medallion.Transform, new Vector2(330f, 40f), 80f);
+        Star(medallion.Transform, new Vector2(290f, 290f), 70f);
+
+        var card = ScreenKit.Node(root.Transform, "Card").Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 160f), new Vector2(900f, 660f));
+        ScreenKit.Card(card, ScreenKit.CardTop, ScreenKit.CardBottom, 64f, outline: 8f);
+        var message = ScreenKit.Node(card.Transform, "Message").Place(new Vector2(0.5f, 0f), new Vector2(0f, 160f), new Vector2(780f, 230f));
+        var text = ScreenKit.Label(message, MergeGameplay.BuyButtonUpgradedText, 76f, ScreenKit.Ink, Color.Clear);
+        text.Wrap = true;
+        var heading = ScreenKit.Node(card.Transform, "Heading").Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(780f, 110f));
+        ScreenKit.Label(heading, "NEW TOOL!", 104f, ScreenKit.GoldTop, ScreenKit.GoldInk);
+
+        var ok = ScreenKit.Node(card.Transform, "Ok Button").Place(new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(440f, 160f), new Vector2(0.5f, 1f));
+        ScreenKit.Card(ok, ScreenKit.GreenTop, ScreenKit.GreenBottom, 60f);
+        ScreenKit.Label(ScreenKit.Node(ok.Transform, "Text").Stretch(), "GREAT!", 78f, Color.White, ScreenKit.GreenInk);
+        ScreenKit.Button(ok, () => canvas.GameObject.Host.Ui.Popups.HidePopup(popup));
+        return popup;
+    }
+
+    private static void Star(Transform parent, Vector2 position, float size) =>
+        ScreenKit.Picture(ScreenKit.Node(parent, "Star").Place(Vector2.Zero, position, new Vector2(size, size)), ScreenKit.Star);
+}

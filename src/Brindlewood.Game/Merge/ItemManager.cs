@@ -1,0 +1,65 @@
+using Brindlewood.Engine.Core;
+using Brindlewood.Game.Data;
+using Brindlewood.Game.Economy;
+using Brindlewood.Game.Flow;
+
+namespace Brindlewood.Game.Merge;
+
+/// <summary>
+/// Buys tools onto the board (one per scene, on the root game object): checks the price and a free cell, withdraws the
+/// price, spawns the tool on a random empty cell and raises that tool's price.
+/// </summary>
+public sealed class ItemManager : Component
+{
+    public MergeGrid? mergeGrid;
+    public ItemDataCollection? items;
+    public Currencies? currencies;
+
+    /// <summary>The currency that pays for tools.</summary>
+    public string currencyKey = "Coins";
+
+    /// <summary>The upgrade manager of the root game component, which normally sits on this object.</summary>
+    public Upgrades? Upgrades => (GetComponent<GameManager>() ?? GameManager.Instance)?.Upgrades;
+
+    private MergeGrid? Grid => mergeGrid ??= GetComponent<MergeGrid>();
+
+    private ItemDataCollection? Items => items ??= Grid?.Items ?? Host.Assets.FindFirst<GameData>()?.Items;
+
+    /// <summary>Whether the coins pay the current price of the item; an unknown item or one without a price cannot be afforded.</summary>
+    public bool CanAfford(string itemKey) =>
+        currencies is not null && Items?[itemKey]?.Price is { } price && currencies.TestWithdrawCurrency(currencyKey, price.CurrentValue);
+
+    /// <summary>Buys the tool onto a random empty cell and raises its price; answers false, changing nothing, without coins or room.</summary>
+    public bool TryPurchaseItem(string itemKey)
+    {
+        if (!CanAfford(itemKey))
+        {
+            LogMessage("Not enough money!");
+            return false;
+        }
+
+        var grid = Grid;
+        if (grid is null || !grid.TestSpawnItem())
+        {
+            LogMessage("Not enough room!");
+            return false;
+        }
+
+        var item = Items![itemKey]!;
+        var price = item.Price!;
+        currencies!.WithdrawCurrency(currencyKey, price.CurrentValue);
+        grid.SpawnItemOnRandomCell(itemKey, SpawnMode.Subtle);
+        if (Upgrades is { } upgrades)
+        {
+            upgrades.Upgrade(price.Key);
+        }
+        else
+        {
+            LogMessage("No upgrade manager to raise the price of " + itemKey + ".");
+        }
+
+        return true;
+    }
+
+    private void LogMessage(string message) => Host.Log.Dev(nameof(ItemManager), message);
+}
