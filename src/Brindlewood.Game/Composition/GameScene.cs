@@ -1,6 +1,7 @@
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Flow;
 using Brindlewood.Game.Composition.Board;
+using Brindlewood.Game.Composition.Mine;
 using Brindlewood.Game.Composition.Screens;
 using Brindlewood.Game.Data.Content;
 using Brindlewood.Game.Merge;
@@ -47,12 +48,16 @@ public sealed class GameScene : IGameFactory
 
     private static void AddRootComponents(GameObject root, GameContent content)
     {
+        MineComposition.AddLevelGenerator(root, content);
         root.AddComponent(new ItemManager { items = content.Items, currencies = content.Currencies });
         root.AddComponent<MergeGridWheelOfFortune>();
     }
 
     private static void BuildInterface(GameHost host, BoardScene board, GameContent content) => MergeScreens.Build(host, board, content);
 
-    private static void CreateCycle(FlowGraph cycle, GameHost host, BoardScene board, GameContent content) =>
-        GameFlow.AddMergeGameplay(cycle, host, board, content);
+    private static void CreateCycle(FlowGraph cycle, GameHost host, BoardScene board, GameContent content)
+    {
+        var merge = GameFlow.AddMergeGameplay(cycle, host, board, content);
+        GameFlow.AddMiningGameplay(cycle, merge, host, board, content);
+    }
 }

@@ -34,4 +34,13 @@ public static class SharedNames
 
     /// <summary>Event: the drop button was pressed; the cycle leaves the merge phase for the mine on it.</summary>
     public const string DropButtonPressed = "DropButtonPressed";
+
+    /// <summary>Double: the coins won from chests in the level just played (the end-of-level earnings), set by the mining phase.</summary>
+    public const string EndOfLevelEarnings = "EndOfLevelEarnings";
+
+    /// <summary>Int: the seed of the level generator's random source; the generator sets it to the level number.</summary>
+    public const string LevelSeed = "LevelSeed";
+
+    /// <summary>Event: the end-of-level coins were paid and the player goes on from the level-completed screen.</summary>
+    public const string EndOfLevelRewardClaimed = "EndOfLevelRewardClaimed";
 }

@@ -5,6 +5,7 @@ using Brindlewood.Engine.Shared;
 using Brindlewood.Game.Data;
 using Brindlewood.Game.Economy;
 using Brindlewood.Game.Flow;
+using Brindlewood.Game.Mine;
 
 namespace Brindlewood.Game.Merge;
 
@@ -33,6 +34,7 @@ public sealed class MergeGameplay : FlowAction<GameManager>, IItemCellHandler, I
     public SharedInt? CurrentTierLevel;
     public Currencies? currencies;
     public ItemManager? itemManager;
+    public LevelGenerator? levelGenerator;
     public Transform? cameraFocus;
     public float cameraFocusOffsetY;
 
@@ -55,7 +57,7 @@ public sealed class MergeGameplay : FlowAction<GameManager>, IItemCellHandler, I
 
     private int Level => CurrentLevel?.Value ?? 1;
 
-    /// <summary>Buys the buy cell's tool; every fifth (the buy-button value) purchase moves the buy cell on to the next tier.</summary>
+    /// <summary>Buys the buy cell's tool; once the purchases reach the buy button's value, the buy cell moves on to the next tier.</summary>
     public void OnCellClicked(ItemCell cell)
     {
         ArgumentNullException.ThrowIfNull(cell);
@@ -178,13 +180,8 @@ public sealed class MergeGameplay : FlowAction<GameManager>, IItemCellHandler, I
         currencies?.onCurrencyUpdated.RemoveListener(onCurrencyUpdated);
     }
 
-    /// <summary>
-    /// The level below the board is generated here for <see cref="CurrentLevel"/> by the agent's level generator, which
-    /// the mine brings; a game without one has no level to prepare.
-    /// </summary>
-    private void GenerateLevel()
-    {
-    }
+    /// <summary>The level below the board, for <see cref="CurrentLevel"/>, by the agent's level generator (a game without one has no level).</summary>
+    private void GenerateLevel() => (levelGenerator ??= Owner.GetComponent<LevelGenerator>())?.GenerateLevel(Level);
 
     private void CountPurchase()
     {

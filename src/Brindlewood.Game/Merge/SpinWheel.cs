@@ -30,7 +30,7 @@ public sealed class SpinWheel : Component
     /// <summary>Whole turns a spin makes before it settles on its slice.</summary>
     public int fullTurns = 4;
 
-    /// <summary>The short text each slice shows under its icon (a tool's tier, say); none shows no text.</summary>
+    /// <summary>The short text each slice shows beside its icon (a tool's tier, say); none shows no text.</summary>
     public Func<SpinWheelSegment, string?>? labelFor;
 
     private readonly Action spin;

@@ -1,6 +1,9 @@
 namespace Brindlewood.Game.Mine;
 
-/// <summary>The drop parameters shared by every falling tool.</summary>
+/// <summary>
+/// The drop parameters shared by every falling tool, and the body a tool falls with: a circle that fits a one-unit
+/// column, on its own layer, touching what <see cref="ToolCollidesWith"/> names. The composition sets the layers.
+/// </summary>
 public sealed class DropSettings
 {
     /// <summary>Apex height of a bounce, in world units.</summary>
@@ -11,4 +14,16 @@ public sealed class DropSettings
 
     /// <summary>Whether each tool applies its own gravity.</summary>
     public bool UseCustomGravity { get; init; } = true;
+
+    /// <summary>The physics layer of a falling tool.</summary>
+    public int ToolLayer { get; set; }
+
+    /// <summary>
+    /// The layers a falling tool touches. Leave the tools' own layer out: tools that land on each other are never
+    /// grounded and stack up for good.
+    /// </summary>
+    public int ToolCollidesWith { get; set; } = ~0;
+
+    /// <summary>Radius of a falling tool's circle: its model fits ±0.4, and it must pass a one-unit hole.</summary>
+    public float ToolRadius { get; set; } = 0.38f;
 }

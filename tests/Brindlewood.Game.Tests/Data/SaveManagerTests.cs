@@ -48,7 +48,7 @@ public sealed class SaveManagerTests
         manager.OnLevelCompleted(4);
         Assert.Equal(2, game.Storage.WriteCount);
 
-        Assert.IsNotAssignableFrom<Mine.ILevelFailedHandler>(manager);
+        Assert.IsNotAssignableFrom<Game.Mine.ILevelFailedHandler>(manager);
     }
 
     [Fact]

@@ -24,7 +24,14 @@ internal static class WheelPopup
         ScreenKit.Label(ScreenKit.Node(ribbon.Transform, "Text").Stretch(), "LUCKY WHEEL", 88f, Color.White, ScreenKit.GoldInk);
 
         var wheelNode = ScreenKit.Node(card.Transform, "Wheel").Place(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(840f, 840f), new Vector2(0.5f, 0f));
-        var wheel = wheelNode.GameObject.AddComponent(new UiWheel { RimColor = new Color(0.98f, 0.95f, 1f), RimWidth = 34f });
+        var wheel = wheelNode.GameObject.AddComponent(new UiWheel
+        {
+            RimColor = new Color(0.98f, 0.95f, 1f),
+            RimWidth = 34f,
+            IconSize = 0.32f,
+            IconDistance = 0.67f,
+            LabelDistance = 0.3f,
+        });
 
         var spin = ScreenKit.Node(card.Transform, "Spin Button").Place(new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(480f, 170f), new Vector2(0.5f, 1f));
         ScreenKit.Card(spin, ScreenKit.GreenTop, ScreenKit.GreenBottom, 64f);

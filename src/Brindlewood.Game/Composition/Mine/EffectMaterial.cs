@@ -1,0 +1,12 @@
+using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Rendering;
+using Brindlewood.Game.Composition.Models.Effects;
+using Brindlewood.Game.Mine;
+
+namespace Brindlewood.Game.Composition.Mine;
+
+/// <summary>Lets the mine recolour a pooled burst effect (debris, impact chips) with a block's material.</summary>
+public sealed class EffectMaterial : Component, IEffectMaterialTarget
+{
+    public void UseMaterial(Material material) => GameObject.GetComponentInChildren<BurstEffect>(includeInactive: true)?.UseMaterial(material);
+}

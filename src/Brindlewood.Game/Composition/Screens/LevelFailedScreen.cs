@@ -1,0 +1,38 @@
+using System.Numerics;
+using Brindlewood.Engine.Core;
+using Brindlewood.Engine.UI;
+
+namespace Brindlewood.Game.Composition.Screens;
+
+/// <summary>
+/// The moment a level is failed: a card over the mine, a view of the category "Screens" named "LevelFailed", that pops
+/// in and says the tools ran out and that the blocks already broken stay broken. The cycle shows it for a moment.
+/// </summary>
+public static class LevelFailedScreen
+{
+    public const string Category = LevelCompletedScreen.Category;
+    public const string Name = "LevelFailed";
+    public const string Heading = "OUT OF TOOLS!";
+    public const string Message = "Try again \u2014 broken blocks stay broken";
+
+    /// <summary>Seconds the cycle keeps the card up.</summary>
+    public const float ShownSeconds = 1.5f;
+
+    public static UiView Build(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var card = ScreenKit.Node(LevelCompletedScreen.Canvas(host), Name).Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(920f, 470f));
+        var view = card.GameObject.AddComponent(new UiView { Category = Category, AnimationDuration = 0.3f, HiddenScale = 0.6f });
+        ScreenKit.Card(card, ScreenKit.CardTop, ScreenKit.CardBottom, 70f, outline: 10f);
+
+        var ribbon = ScreenKit.Node(card.Transform, "Heading").Place(new Vector2(0.5f, 0f), new Vector2(0f, -60f), new Vector2(780f, 190f), new Vector2(0.5f, 0f));
+        ScreenKit.Card(ribbon, ScreenKit.RedTop, ScreenKit.RedBottom, 70f, outline: 10f);
+        ScreenKit.Label(ScreenKit.Node(ribbon.Transform, "Text").Stretch(left: 30f, right: 30f), Heading, 120f, Color.White, new Color(0.45f, 0.06f, 0.12f));
+
+        var message = ScreenKit.Node(card.Transform, "Message").Place(new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(800f, 240f), new Vector2(0.5f, 0f));
+        var text = ScreenKit.Label(message, Message, 76f, ScreenKit.Ink, Color.Clear);
+        text.Wrap = true;
+        text.ShrinkToFit = false;
+        return view;
+    }
+}

@@ -1,0 +1,333 @@
+using System.Globalization;
+using System.Numerics;
+using Brindlewood.Engine.Core;
+using Brindlewood.Game.Data;
+using Brindlewood.Game.Foundation;
+using Brindlewood.Game.Merge;
+
+namespace Brindlewood.Game.Mine;
+
+public sealed partial class LevelGenerator
+{
+    /// <summary>
+    /// Builds the level of <paramref name="levelNumber"/> from scratch. The random draws come in a fixed order from the
+    /// sequence seeded with the number: per cell below the top row one weighted draw of its block, then per cell one
+    /// draw of its rotation, then per tool container one draw of its tool. Where no candidate can be drawn (fewer than
+    /// two unlocked blocks, or every weight at 0) the earliest-unlocked block fills the cell, with no draw.
+    /// </summary>
+    public void GenerateLevel(int levelNumber)
+    {
+        // The chests' rewards reach the catalogue through the current game; generation may be called from set-up code.
+        using var scope = Host.Enter();
+        currentLevelData = LevelConfigCollection[levelNumber];
+        LogMessage("Got data for level " + currentLevelData.Key.ToString(CultureInfo.InvariantCulture));
+        var depth = currentLevelData.Depth;
+        if (depth < 1)
+        {
+            throw new InvalidOperationException($"Level {currentLevelData.Key} has a depth of {depth}; a level needs at least one row.");
+        }
+
+        grid = new LevelGrid(LevelWidth, depth);
+        randomizer.SetSeed(levelNumber);
+        var unlocked = SortByUnlockLevel(Blocks.GetUnlockedBlocks(levelNumber));
+        var candidates = new BlockCandidates(unlocked);
+        Candidates = candidates;
+        var topRowBlock = Blocks[TopRowBlockKey];
+        ClearLevel();
+        spawnCounter = [];
+
+        var unlockedTier = HighestTier(unlocked);
+        var hasReachedLimit = (Func<ItemType, bool>)HasReachedSpawnLimit;
+        var destroyed = BlockData.Destroyed;
+        var capacity = grid.Count;
+        var spread = currentLevelData.SpawnSpread;
+        for (var i = 0; i < capacity; i++)
+        {
+            if (destroyed.Count < i + 1)
+            {
+                destroyed.Add(false);
+            }
+
+            var asset = i < capacity - LevelWidth ? Choose(candidates, unlocked, i) : topRowBlock;
+            CountSpawn(asset.Type);
+            var block = Place(asset, i, GetMaxHealth(asset), addStrength: true);
+            if (asset.Type == ItemType.ToolContainer)
+            {
+                FillToolContainer(block, unlockedTier);
+            }
+
+            if (grid.GetRightNeighbour(i) == -1)
+            {
+                candidates.UpdateAtRowEnd((float)i / capacity, spread, hasReachedLimit);
+            }
+
+            if (destroyed[i])
+            {
+                block.GameObject.Destroy();
+            }
+        }
+
+        var endOfLevel = PlaceEndOfLevel(depth);
+        HandOutChests(endOfLevel, currentLevelData);
+    }
+
+    /// <summary>
+    /// Builds an authored level cell by cell (five cells a row); empty entries leave their cell empty. The random source
+    /// is not reseeded, nothing is counted and the chests get no rewards.
+    /// </summary>
+    public void GenerateLevel(LevelAsset? levelAsset)
+    {
+        if (levelAsset is null || levelAsset.blocks.Length < LevelWidth)
+        {
+            LogMessage("The level data is invalid!");
+            return;
+        }
+
+        var entries = levelAsset.blocks;
+        var rows = entries.Length / LevelWidth;
+        grid = new LevelGrid(LevelWidth, rows);
+        ClearLevel();
+        PlaceEndOfLevel(rows);
+        spawnCounter = [];
+
+        var unlockedTier = 0;
+        foreach (var entry in entries)
+        {
+            if (entry is not null)
+            {
+                unlockedTier = Math.Max(unlockedTier, entry.Tier);
+            }
+        }
+
+        var destroyed = BlockData.Destroyed;
+        for (var i = 0; i < rows * LevelWidth; i++)
+        {
+            if (destroyed.Count < i + 1)
+            {
+                destroyed.Add(false);
+            }
+
+            if (entries[i] is not { } asset)
+            {
+                continue;
+            }
+
+            var block = Place(asset, i, asset.PersistentData.Health, addStrength: false);
+            if (asset.Type == ItemType.ToolContainer)
+            {
+                FillToolContainer(block, unlockedTier);
+            }
+
+            if (destroyed[i])
+            {
+                block.GameObject.Destroy();
+            }
+        }
+    }
+
+    /// <summary>The candidates that may be drawn at a cell; entries of kinds at their limit get weight 0 but stay.</summary>
+    public List<ProportionValue<BlockAsset>> ValidateBlocks(IReadOnlyList<ProportionValue<BlockAsset>> blocks, int currentSpawnIndex)
+    {
+        ArgumentNullException.ThrowIfNull(blocks);
+        var allowed = new List<ProportionValue<BlockAsset>>(blocks.Count);
+        foreach (var entry in blocks)
+        {
+            var kind = entry.Value.Type;
+            if (HasReachedSpawnLimit(kind))
+            {
+                entry.Proportion = 0;
+            }
+
+            // No gift in the bottom row, nor in the first cell of the second row.
+            if (kind == ItemType.Gift && currentSpawnIndex <= LevelWidth)
+            {
+                continue;
+            }
+
+            if (kind == ItemType.Bomb && HasBombToTheLeft(currentSpawnIndex))
+            {
+                continue;
+            }
+
+            allowed.Add(entry);
+        }
+
+        return allowed;
+    }
+
+    /// <summary>The health a block of this kind gets in the current level.</summary>
+    /// <exception cref="InvalidOperationException">A scaled block while no fixed-health block is unlocked.</exception>
+    public double GetMaxHealth(BlockAsset blockAsset)
+    {
+        ArgumentNullException.ThrowIfNull(blockAsset);
+        var health = blockAsset.BlockHealth;
+        switch (health.Mode)
+        {
+            case BlockAsset.Health.EMode.FixedValue:
+                return health.MaxHealth;
+            case BlockAsset.Health.EMode.ScaleWithCurrentLevel:
+                var level = RequireLevelData().Key;
+                BlockAsset? reference = null;
+                foreach (var block in Blocks.GetUnlockedBlocks(level))
+                {
+                    if (block.BlockHealth.Mode == BlockAsset.Health.EMode.FixedValue)
+                    {
+                        reference = block;
+                    }
+                }
+
+                return reference is null
+                    ? throw new InvalidOperationException($"Block \"{blockAsset.Key}\" scales with the level, and level {level} unlocks no block of fixed health to scale with.")
+                    : reference.BlockHealth.MaxHealth * health.NormalizedMaxHealth;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(blockAsset), health.Mode, $"Block \"{blockAsset.Key}\" has an unknown health mode.");
+        }
+    }
+
+    private static BlockAsset[] SortByUnlockLevel(BlockAsset[] blocks) => [.. blocks.OrderBy(static block => block.UnlockedInLevel)];
+
+    private static int HighestTier(IReadOnlyList<BlockAsset> blocks)
+    {
+        var tier = 0;
+        foreach (var block in blocks)
+        {
+            tier = Math.Max(tier, block.Tier);
+        }
+
+        return tier;
+    }
+
+    private BlockAsset Choose(BlockCandidates candidates, BlockAsset[] unlocked, int index)
+    {
+        var allowed = ValidateBlocks(candidates.Entries, index);
+        if (ProportionValue.GetTotalWeight(allowed) > 0)
+        {
+            return ProportionValue.ChooseByRandom(allowed, randomizer).Value;
+        }
+
+        if (unlocked.Length == 0)
+        {
+            throw new InvalidOperationException($"Level {currentLevelData?.Key} unlocks no block at all.");
+        }
+
+        LogMessage("No block can be drawn at cell " + index.ToString(CultureInfo.InvariantCulture) + "; it gets " + unlocked[0].Key + ".");
+        return unlocked[0];
+    }
+
+    /// <summary>Creates the block of a cell, draws its rotation (every cell), turns plain blocks and places it.</summary>
+    private BlockRepresentation Place(BlockAsset asset, int index, double health, bool addStrength)
+    {
+        var template = asset.Representation
+            ?? throw new InvalidOperationException($"Block \"{asset.Key}\" has no representation template to place.");
+        var block = GameObject.Scene.Instantiate(template, levelRoot).GetComponent<BlockRepresentation>()
+            ?? throw new InvalidOperationException($"The representation of block \"{asset.Key}\" carries no BlockRepresentation.");
+        block.CellIndex = index;
+        var rotation = randomizer.Range(0, rotations.Length);
+        if (asset.Type == ItemType.Block)
+        {
+            block.Transform.EulerAngles = rotations[rotation];
+            if (addStrength)
+            {
+                columnStrength[index % LevelWidth] += Math.Round(asset.BlockHealth.MaxHealth * 0.25, MidpointRounding.ToEven);
+            }
+        }
+
+        block.Initialize(asset, health, this);
+        grid!.SetOccupant(index, block);
+        block.Transform.Position = grid.GetWorldPoint(index) - spawnOffset;
+        return block;
+    }
+
+    private bool HasBombToTheLeft(int index)
+    {
+        if (grid is null)
+        {
+            return false;
+        }
+
+        for (var left = grid.GetLeftNeighbour(index); left != -1; left = grid.GetLeftNeighbour(left))
+        {
+            if (grid.GetOccupant(left) is not { } occupant)
+            {
+                return false;
+            }
+
+            if (occupant.Data?.Type == ItemType.Bomb)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Puts a tool inside the block: one the level's blocks are worth (by tier), drawn, or the top one.</summary>
+    private void FillToolContainer(BlockRepresentation block, int unlockedTier)
+    {
+        var eligible = new List<ItemAsset>();
+        ItemAsset? highest = null;
+        foreach (var item in Items)
+        {
+            if (item.Type is not { CanSpawnInContainer: true })
+            {
+                continue;
+            }
+
+            if (item.Tier <= unlockedTier)
+            {
+                eligible.Add(item);
+            }
+
+            if (highest is null || item.Tier >= highest.Tier)
+            {
+                highest = item;
+            }
+        }
+
+        var tool = eligible.Count > 0
+            ? eligible[randomizer.Range(0, eligible.Count)]
+            : highest ?? throw new InvalidOperationException($"Block \"{block.ResourceId}\" holds a tool, and no item may go into a container.");
+        var template = tool.Representation
+            ?? throw new InvalidOperationException($"Item \"{tool.Key}\" has no representation to put into block \"{block.ResourceId}\".");
+        var itemObject = GameObject.Scene.Instantiate(template, block.Transform);
+        itemObject.GetComponent<ItemRepresentation>()?.SetTierVisible(false);
+        block.AttachedItem = itemObject.Transform;
+        block.AttachedItemData = tool;
+        block.Initialize(block.Data!, tool.Health, this);
+        itemObject.Transform.EulerAngles = new Vector3(0f, 0f, -45f);
+        itemObject.Transform.LocalPosition += new Vector3(0f, -0.1f, 0f);
+    }
+
+    private GameObject PlaceEndOfLevel(int rows)
+    {
+        var template = endOfLevelTemplate ?? throw new InvalidOperationException("The level generator needs its end-of-level template.");
+        var endOfLevel = GameObject.Scene.Instantiate(template, levelRoot);
+        endOfLevel.Transform.Position = new Vector3(0f, -(rows - 2), 0f);
+        EndOfLevel = endOfLevel.Transform.Position;
+        return endOfLevel;
+    }
+
+    /// <summary>The weakest column's chest gets the poorest reward, the strongest column's the richest; ties keep their order.</summary>
+    private void HandOutChests(GameObject endOfLevel, LevelData level)
+    {
+        var chests = endOfLevel.GetComponentsInChildren<ChestRepresentation>(includeInactive: true);
+        var rewards = level.ChestRewardSettings.ChestRewards;
+        if (chests.Count > MaxChests)
+        {
+            throw new InvalidOperationException($"The end-of-level object carries {chests.Count} chests; it may carry at most one per column ({MaxChests}).");
+        }
+
+        if (rewards.Count < chests.Count)
+        {
+            throw new InvalidOperationException($"Level {level.Key} has {rewards.Count} chest rewards for {chests.Count} chests.");
+        }
+
+        var byStrength = chests.Select((chest, column) => (Chest: chest, Strength: columnStrength[column])).OrderBy(static pair => pair.Strength).ToArray();
+        var byValue = rewards.OrderBy(static reward => reward.GetRewardValue()).ToArray();
+        var maxTier = CurrentMaxTier();
+        for (var j = 0; j < byStrength.Length; j++)
+        {
+            byStrength[j].Chest.Reinitialize(byValue[j].GetReward(maxTier), this);
+        }
+    }
+}
