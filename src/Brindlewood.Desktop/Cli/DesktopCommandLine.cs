@@ -35,7 +35,7 @@ internal sealed class DesktopCommandLine
                 result.AddError("--capture needs a window and cannot be used with --headless.");
             }
 
-            if (result.GetValue(levels) is not null && !result.GetValue(bot))
+            if (result.GetResult(levels) is not null && !result.GetValue(bot))
             {
                 result.AddError("--levels is the number of levels the bot plays: it needs --bot.");
             }

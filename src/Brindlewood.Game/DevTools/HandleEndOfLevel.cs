@@ -1,76 +1,109 @@
 using Brindlewood.Engine.Flow;
+using Brindlewood.Game.Mine;
 using Brindlewood.Game.Services;
 
 namespace Brindlewood.Game.DevTools;
 
 /// <summary>
-/// On the level-completed screen: every other time the bot takes the multiplied offer (the video plays and pays out),
-/// otherwise it declines; then it continues. Finishes when the game cycle is back in the merge phase.
+/// On the level-completed screen: every other time the bot stops the multiplier and takes the offer (the video plays and
+/// pays out, then it continues), otherwise it answers "No, thanks". Finishes when the game cycle has left the screen.
 /// </summary>
 internal sealed class HandleEndOfLevel : FlowAction<TestBot>
 {
-    /// <summary>Game seconds the bot waits for the screen to go on its own before it presses continue.</summary>
-    public const double ContinueAfterSeconds = 1;
+    /// <summary>Game seconds the bot looks at the paid-out screen before it presses continue.</summary>
+    public const double ContinueAfterSeconds = 0.5;
 
-    /// <summary>Game seconds a taken offer may play before the bot gives up on it and declines.</summary>
-    public const double VideoSeconds = 15;
+    /// <summary>Game seconds a taken offer may take to pay out before the bot takes the plain coins instead.</summary>
+    public const double PayOutSeconds = 15;
 
+    private LevelCompletedView? screen;
     private RewardedVideoOfferBehaviour? offer;
-    private double since;
+    private double shownAt;
+    private double paidAt;
     private double coinsBefore;
     private bool take;
     private bool answered;
+    private bool continued;
 
     protected override void Execute()
     {
         var bot = Agent;
-        offer = bot.FindEndOfLevelOffer();
+        screen = bot.FindEndOfLevelScreen();
+        offer = screen?.GetComponent<RewardedVideoOfferBehaviour>();
         take = bot.EndOfLevelScreens % 2 == 0;
         bot.EndOfLevelScreens++;
-        since = Host.Time.Time;
+        shownAt = Host.Time.Time;
+        paidAt = -1;
         coinsBefore = bot.Coins;
         answered = false;
-        if (offer is null)
-        {
-            return;
-        }
-
-        if (take)
-        {
-            offer.AcceptOfferButtonClicked();
-        }
-        else
-        {
-            offer.RejectOfferButtonClicked();
-        }
+        continued = false;
     }
 
     protected override void Tick()
     {
         var bot = Agent;
-        if (bot.InMergePhase)
+        if (bot.FindEndOfLevelScreen() is null)
         {
-            Finish();
+            if (bot.InMergePhase)
+            {
+                Finish();
+            }
+
             return;
         }
 
-        if (offer is null || answered)
+        if (offer is null)
         {
             return;
         }
 
-        var waited = Host.Time.Time - since;
-        if (take && waited > VideoSeconds && bot.FindEndOfLevelOffer() == offer)
+        var now = Host.Time.Time;
+        if (!answered)
         {
-            // No video came (none loaded): take the plain coins instead.
+            Answer(now);
+            return;
+        }
+
+        if (continued)
+        {
+            return;
+        }
+
+        if (bot.Coins > coinsBefore)
+        {
+            // Paid: the plain coins went in with "No, thanks", the multiplied ones when the video ended.
+            paidAt = paidAt < 0 ? now : paidAt;
+            if (take && now - paidAt >= ContinueAfterSeconds)
+            {
+                continued = true;
+                offer.ContinueButtonClicked();
+            }
+        }
+        else if (take && now - shownAt > PayOutSeconds)
+        {
             take = false;
-            since = Host.Time.Time;
             offer.RejectOfferButtonClicked();
         }
-        else if (bot.Coins > coinsBefore && waited > ContinueAfterSeconds)
+    }
+
+    private void Answer(double now)
+    {
+        if (!take)
         {
             answered = true;
-            offer.ContinueButtonClicked();
+            offer!.RejectOfferButtonClicked();
+            return;
         }
+
+        // The pointer of the multiplier must have reached a zone before it is stopped, or the multiplier would be 0.
+        var miniGame = screen?.MultiplyMiniGame;
+        if (miniGame is not null && miniGame.currentValue.Value <= 0f && now - shownAt < 1)
+        {
+            return;
+        }
+
+        miniGame?.OnStopButtonClicked();
+        answered = true;
+        offer!.AcceptOfferButtonClicked();
     }
 }

@@ -5,7 +5,7 @@ using Brindlewood.Game.Composition;
 using Brindlewood.Game.Data.Content;
 using Brindlewood.Game.Flow;
 using Brindlewood.Game.Merge;
-using Brindlewood.Game.Services;
+using Brindlewood.Game.Mine;
 
 namespace Brindlewood.Game.DevTools;
 
@@ -64,15 +64,14 @@ public sealed class TestBot : Component
     /// <summary>Whether the drop button is shown and can be pressed.</summary>
     public bool CanDrop() => MergeView?.DropButton is { Interactable: true, IsActiveAndEnabled: true };
 
-    /// <summary>The rewarded-video offer of the level-completed screen, while that screen is shown.</summary>
-    public RewardedVideoOfferBehaviour? FindEndOfLevelOffer()
+    /// <summary>The level-completed screen, while it is shown.</summary>
+    public LevelCompletedView? FindEndOfLevelScreen()
     {
-        var merge = MergeView?.GameObject;
         foreach (var view in Host.Ui.Popups.VisibleViews)
         {
-            if (view.GameObject != merge && view.GameObject.GetComponentInChildren<RewardedVideoOfferBehaviour>() is { } offer)
+            if (view.GetComponent<LevelCompletedView>() is { } screen)
             {
-                return offer;
+                return screen;
             }
         }
 

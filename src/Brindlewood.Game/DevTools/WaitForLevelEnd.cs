@@ -37,7 +37,7 @@ internal sealed class WaitForLevelEnd : FlowAction<TestBot>
             return;
         }
 
-        if (bot.FindEndOfLevelOffer() is not null)
+        if (bot.FindEndOfLevelScreen() is not null)
         {
             bot.LevelCompleted = true;
             Finish();
