@@ -20,7 +20,7 @@ internal sealed class HeadlessBotRun(GameHost host, ManualClock clock, TextWrite
         BotSession.Start(host, new BotSessionOptions
         {
             Levels = levels,
-            Errors = errors,
+            FirstError = () => errors.FirstError,
             QuitWhenOver = true,
             Progress = output.WriteLine,
         });

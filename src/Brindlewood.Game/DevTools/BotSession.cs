@@ -4,8 +4,10 @@ using Brindlewood.Engine.Flow;
 using Brindlewood.Engine.Shared;
 using Brindlewood.Game.Composition;
 using Brindlewood.Game.Data;
+using Brindlewood.Game.Data.Content;
 using Brindlewood.Game.Flow;
 using Brindlewood.Game.Foundation;
+using Brindlewood.Game.Merge;
 
 namespace Brindlewood.Game.DevTools;
 
@@ -58,7 +60,7 @@ public sealed class BotSession : Component
         Failure = failure,
     };
 
-    private double Coins => Host.Assets.FindFirst<Data.Content.GameContent>()?.Currencies.Find(Merge.MergeGrid.CoinsKey).Balance ?? 0;
+    private double Coins => Host.Assets.FindFirst<GameContent>()?.Currencies.Find(MergeGrid.CoinsKey).Balance ?? 0;
 
     /// <summary>Makes the session for <paramref name="host"/>'s built scene and turns the bot on.</summary>
     public static BotSession Start(GameHost host, BotSessionOptions options)
@@ -124,7 +126,7 @@ public sealed class BotSession : Component
         {
             End(At() + " stuck: " + reason + Attempt());
         }
-        else if (options.Errors?.FirstError is { } error)
+        else if (options.FirstError?.Invoke() is { } error)
         {
             End(At() + ": the game logged an error: " + error);
         }

@@ -12,8 +12,8 @@ public sealed record BotSessionOptions
     /// <summary>Game seconds a level may take, all its attempts together, before the session calls it stuck.</summary>
     public double LevelBudgetSeconds { get; init; } = DefaultLevelBudgetSeconds;
 
-    /// <summary>Where the game's errors are watched; an error ends the session as failed.</summary>
-    public BotLogWatch? Errors { get; init; }
+    /// <summary>Answers the first error the game logged, if any (a <see cref="BotLogWatch"/> knows it); an error ends the session as failed.</summary>
+    public Func<string?>? FirstError { get; init; }
 
     /// <summary>Tell the game it quits when the session is over (a host loop then ends).</summary>
     public bool QuitWhenOver { get; init; }
