@@ -3,15 +3,14 @@ using Brindlewood.Engine.Flow;
 using Brindlewood.Game.Composition.Board;
 using Brindlewood.Game.Composition.Mine;
 using Brindlewood.Game.Data.Content;
-using Brindlewood.Game.Flow;
 using Brindlewood.Game.Merge;
 
 namespace Brindlewood.Game.Composition;
 
 /// <summary>
-/// The game cycle's states. "Merge Gameplay" runs the merge phase with the board's controls; the drop button raises
-/// <see cref="SharedNames.DropButtonPressed"/>, on which "Mining Gameplay" drops the tools into the mine; when the
-/// mining phase ends, completed or failed, the cycle goes back to "Merge Gameplay".
+/// The states of the two phases of the game cycle: "Merge Gameplay" runs the merge phase with the board's controls,
+/// "Mining Gameplay" the mining phase, whose outcome goes to the graph variable <see cref="LevelCompletedVariable"/>.
+/// <see cref="GameCycle"/> joins them, and the moments between them, into the cycle.
 /// </summary>
 public static class GameFlow
 {
@@ -22,20 +21,18 @@ public static class GameFlow
     public const string LevelCompletedVariable = "LevelCompleted";
 
     /// <summary>
-    /// Adds the mining phase's state: entered from <paramref name="mergeGameplay"/> when the drop button is pressed, left
-    /// for it again when the phase finishes.
+    /// Adds the mining phase's state and, when the graph has none yet, the variable <see cref="LevelCompletedVariable"/>
+    /// that its outcome goes to; the cycle decides where it leads.
     /// </summary>
-    public static FlowState AddMiningGameplay(FlowGraph cycle, FlowState mergeGameplay, GameHost host, BoardScene board, GameContent content)
+    public static FlowState AddMiningGameplay(FlowGraph cycle, BoardScene board, GameContent content)
     {
         ArgumentNullException.ThrowIfNull(cycle);
-        ArgumentNullException.ThrowIfNull(mergeGameplay);
-        ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(board);
-        var completed = cycle.Variables.Define(LevelCompletedVariable, false);
-        var mining = cycle.AddState(MiningGameplayState).Run(MineComposition.CreateMiningPhase(board.Root, content, completed));
-        mergeGameplay.When(new CheckSOEvent { gameEvent = host.Shared.Event(SharedNames.DropButtonPressed) }, mining);
-        mining.OnFinish(mergeGameplay);
-        return mining;
+        ArgumentNullException.ThrowIfNull(content);
+        var completed = cycle.Variables.Find(LevelCompletedVariable) is null
+            ? cycle.Variables.Define(LevelCompletedVariable, false)
+            : cycle.Variables.Get<bool>(LevelCompletedVariable);
+        return cycle.AddState(MiningGameplayState).Run(MineComposition.CreateMiningPhase(board.Root, content, completed));
     }
 
     /// <summary>Adds the merge phase's state to <paramref name="cycle"/> and answers it.</summary>

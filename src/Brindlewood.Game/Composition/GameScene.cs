@@ -53,11 +53,13 @@ public sealed class GameScene : IGameFactory
         root.AddComponent<MergeGridWheelOfFortune>();
     }
 
-    private static void BuildInterface(GameHost host, BoardScene board, GameContent content) => MergeScreens.Build(host, board, content);
-
-    private static void CreateCycle(FlowGraph cycle, GameHost host, BoardScene board, GameContent content)
+    private static void BuildInterface(GameHost host, BoardScene board, GameContent content)
     {
-        var merge = GameFlow.AddMergeGameplay(cycle, host, board, content);
-        GameFlow.AddMiningGameplay(cycle, merge, host, board, content);
+        MergeScreens.Build(host, board, content);
+        LevelCompletedScreen.Build(host, content);
+        LevelFailedScreen.Build(host);
     }
+
+    private static void CreateCycle(FlowGraph cycle, GameHost host, BoardScene board, GameContent content) =>
+        GameCycle.Build(cycle, host, board, content);
 }

@@ -2,6 +2,7 @@ using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Data;
 using Brindlewood.Engine.Flow;
 using Brindlewood.Engine.Logging;
+using Brindlewood.Engine.Services;
 using Brindlewood.Game.Composition;
 using Brindlewood.Game.Data;
 using Brindlewood.Game.Economy;
@@ -51,6 +52,7 @@ public sealed class BoardCompositionTests
     public void The_played_scene_runs_the_merge_gameplay_state_on_the_board_without_an_error()
     {
         using var game = new HeadlessGame();
+        game.Host.Services.Register<IPublisherSdk>(new FakePublisherSdk { ReadyOnInitialize = true });
         new GameScene().Build(game.Host, new GameLaunchOptions { SaveDirectory = "unused", Content = TestContent.Create() });
 
         game.Step(3);
