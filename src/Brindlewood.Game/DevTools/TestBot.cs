@@ -47,6 +47,12 @@ public sealed class TestBot : Component
     /// <summary>Whether the level the bot dropped its tools into last was completed.</summary>
     public bool LevelCompleted { get; set; }
 
+    /// <summary>Failed drops at the current level.</summary>
+    public int FailedDrops { get; set; }
+
+    /// <summary>The level the bot played last; a new one starts its count of failed drops afresh.</summary>
+    public int PlayedLevel { get; set; }
+
     /// <summary>Why the bot stopped playing; none while it plays.</summary>
     public string? StuckReason { get; private set; }
 

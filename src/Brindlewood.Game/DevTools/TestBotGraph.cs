@@ -6,8 +6,8 @@ namespace Brindlewood.Game.DevTools;
 
 /// <summary>
 /// The test bot's flow graph. In every merge phase the bot answers the popups, buys all the tools it can, merges every
-/// pair and opens every gift, round after round while that changes something; then it drops the tools and waits for the
-/// level's end. On the level-completed screen it takes the multiplied offer every other time; after a failed attempt
+/// pair and opens every gift, round after round while that changes something; after two failed drops at a level it
+/// stacks its strongest tools over the weakest mine column; then it drops the tools and waits for the level's end. On the level-completed screen it takes the multiplied offer every other time; after a failed attempt
 /// it simply goes again. When nothing can be bought, merged or dropped it reports itself stuck and stops.
 /// </summary>
 public static class TestBotGraph
@@ -20,6 +20,7 @@ public static class TestBotGraph
     public const string GiftsState = "Open All Gifts";
     public const string SettleState = "Settle";
     public const string CheckState = "Check Board";
+    public const string StackState = "Stack Tools";
     public const string DropState = "Drop";
     public const string LevelEndState = "Wait For Level End";
     public const string EndOfLevelState = "End Of Level";
@@ -49,13 +50,14 @@ public static class TestBotGraph
         var gifts = graph.AddState(GiftsState).Run(openGifts);
         var settle = graph.AddState(SettleState).Run(new WaitSeconds(SettleSeconds));
         var check = graph.AddState(CheckState);
+        var stack = graph.AddState(StackState).Run(new StackTools());
         var drop = graph.AddState(DropState).Run(new PressDropButton());
         var levelEnd = graph.AddState(LevelEndState).Run(new WaitForLevelEnd());
         var endOfLevel = graph.AddState(EndOfLevelState).Run(new HandleEndOfLevel());
         var stuck = graph.AddState(StuckState).Run(new ReportStuck());
 
         // A tutorial or a forced restart can take the cycle out of the merge phase at any time: wait for it to come back.
-        foreach (var state in new[] { popups, buy, merge, gifts, settle, check })
+        foreach (var state in new[] { popups, buy, merge, gifts, settle, check, stack })
         {
             state.When(new DelegateCondition(() => bot() is { InMergePhase: false }, "merge phase left"), wait);
         }
@@ -68,8 +70,9 @@ public static class TestBotGraph
         gifts.OnFinish(settle);
         settle.OnFinish(check);
         check.OnFinish(popups, new DelegateCondition(() => bot() is { } b && b.Rounds < MaxRounds && (b.CanBuy() || b.CanMerge()), "more to buy or merge"));
-        check.OnFinish(drop, new DelegateCondition(() => bot() is { } b && b.CanDrop(), "drop button shown"));
+        check.OnFinish(stack, new DelegateCondition(() => bot() is { } b && b.CanDrop(), "drop button shown"));
         check.OnFinish(stuck);
+        stack.OnFinish(drop);
         drop.OnSuccess(levelEnd);
         drop.OnFailure(stuck);
         levelEnd.OnSuccess(endOfLevel, new DelegateCondition(() => bot() is { LevelCompleted: true }, "level completed"));

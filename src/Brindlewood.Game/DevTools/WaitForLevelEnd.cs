@@ -44,6 +44,7 @@ internal sealed class WaitForLevelEnd : FlowAction<TestBot>
         }
         else if (bot.InMergePhase)
         {
+            bot.FailedDrops++;
             Finish();
         }
     }

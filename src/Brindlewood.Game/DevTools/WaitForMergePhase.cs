@@ -16,7 +16,13 @@ internal sealed class WaitForMergePhase : FlowAction<TestBot>
     protected override void Execute()
     {
         since = -1;
-        Agent.Rounds = 0;
+        var bot = Agent;
+        bot.Rounds = 0;
+        if (bot.PlayedLevel != bot.CurrentLevel)
+        {
+            bot.PlayedLevel = bot.CurrentLevel;
+            bot.FailedDrops = 0;
+        }
     }
 
     protected override void Tick()
