@@ -134,9 +134,9 @@ public sealed class BotSession : Component
         {
             End(string.Format(
                 CultureInfo.InvariantCulture,
-                "{0} did not end within {1:0.#} minutes of game time{2}; the game cycle is in '{3}', the bot in '{4}'",
+                "{0} did not end within {1} of game time{2}; the game cycle is in '{3}', the bot in '{4}'",
                 At(),
-                options.LevelBudgetSeconds / 60,
+                Budget(options.LevelBudgetSeconds),
                 Attempt(),
                 GameManager.Instance?.GetComponent<FlowGraphRunner>()?.CurrentStateName,
                 bot?.GetComponent<FlowGraphRunner>()?.CurrentStateName));
@@ -157,6 +157,10 @@ public sealed class BotSession : Component
             currentTier!.Value,
             seconds));
     }
+
+    private static string Budget(double seconds) => seconds >= 60
+        ? (seconds / 60).ToString("0.#", CultureInfo.InvariantCulture) + " minutes"
+        : seconds.ToString("0.#", CultureInfo.InvariantCulture) + " seconds";
 
     private string At() => "level " + level.ToString(CultureInfo.InvariantCulture);
 

@@ -37,14 +37,15 @@ public sealed record BotSummary
         var factor = wallSeconds > 0 ? PlayedSeconds / wallSeconds : 0;
         return string.Format(
             CultureInfo.InvariantCulture,
-            "bot: {0} levels completed, {1} failed, coins {2}, max tier {3}, {4} frames, {5:0.0} s wall, {6:0}× real time",
+            "bot: {0} {7} completed, {1} failed, coins {2}, max tier {3}, {4} frames, {5:0.0} s wall, {6:0}× real time",
             LevelsCompleted,
             LevelsFailed,
             new LargeNumberFormatter().Format(Coins),
             MaxTier,
             Frames,
             wallSeconds,
-            factor);
+            factor,
+            LevelsCompleted == 1 ? "level" : "levels");
     }
 
     /// <summary>The attempts per level as a table of "level attempts game-seconds" lines.</summary>

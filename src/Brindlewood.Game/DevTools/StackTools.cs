@@ -54,6 +54,12 @@ internal sealed class StackTools : FlowAction<TestBot>
     private static void Stack(MergeGrid grid, MergeControlsDefault controls, int column)
     {
         var rows = grid.CellCount / MergeGrid.Columns;
+        var slots = 0;
+        for (var row = 0; row < rows; row++)
+        {
+            slots += grid.Model[(row * MergeGrid.Columns) + column].IsUnlocked ? 1 : 0;
+        }
+
         var tools = new List<int>();
         for (var cell = 0; cell < grid.CellCount; cell++)
         {
@@ -67,7 +73,7 @@ internal sealed class StackTools : FlowAction<TestBot>
         tools.Sort((a, b) => grid.GetCellItemTier(b).CompareTo(grid.GetCellItemTier(a)) is var byTier and not 0
             ? byTier
             : (a % MergeGrid.Columns == column ? 0 : 1).CompareTo(b % MergeGrid.Columns == column ? 0 : 1));
-        var wanted = tools.GetRange(0, Math.Min(rows, tools.Count));
+        var wanted = tools.GetRange(0, Math.Min(slots, tools.Count));
 
         for (var row = 0; row < rows; row++)
         {

@@ -67,8 +67,9 @@ public sealed class TestBot : Component
 
     public bool CanMerge() => Grid is { } grid && BoardScan.MergeGroups(grid).Count > 0;
 
-    /// <summary>Whether the drop button is shown and can be pressed.</summary>
-    public bool CanDrop() => MergeView?.DropButton is { Interactable: true, IsActiveAndEnabled: true };
+    /// <summary>Whether the drop button is shown and can be pressed, and the board holds a tool to drop.</summary>
+    public bool CanDrop() =>
+        MergeView?.DropButton is { Interactable: true, IsActiveAndEnabled: true } && Grid is { } grid && BoardScan.HasDroppable(grid);
 
     /// <summary>The level-completed screen, while it is shown.</summary>
     public LevelCompletedView? FindEndOfLevelScreen()

@@ -1,4 +1,5 @@
 using Brindlewood.Engine.Flow;
+using Brindlewood.Game.DevTools;
 using Brindlewood.Game.Tests.Composition;
 
 namespace Brindlewood.Game.Tests.DevTools;
@@ -14,14 +15,16 @@ internal sealed class BotTaskRun
 
     public bool Succeeded => task.Status == FlowActionStatus.Succeeded;
 
-    /// <summary>Puts the task on a runner and steps the frame in which it starts.</summary>
-    public static BotTaskRun Start(MergeGame game, FlowAction task)
+    /// <summary>Puts the task on a runner (beside a <see cref="TestBot"/>, the agent of the bot's own tasks) and steps the frame in which it starts.</summary>
+    public static BotTaskRun Start(MergeGame game, FlowAction task, Action<TestBot>? arrange = null)
     {
         var graph = new FlowGraph("Bot task");
         graph.AddState("Run").Run(task);
         using (game.Game.Enter())
         {
-            game.Host.Scene.CreateObject("Test Bot").AddComponent(new FlowGraphRunner(graph));
+            var bot = game.Host.Scene.CreateObject("Test Bot");
+            arrange?.Invoke(bot.AddComponent<TestBot>());
+            bot.AddComponent(new FlowGraphRunner(graph));
         }
 
         game.Game.Step();
