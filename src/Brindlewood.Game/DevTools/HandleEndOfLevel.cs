@@ -5,13 +5,18 @@ using Brindlewood.Game.Services;
 namespace Brindlewood.Game.DevTools;
 
 /// <summary>
-/// On the level-completed screen: every other time the bot stops the multiplier and takes the offer (the video plays and
-/// pays out, then it continues), otherwise it answers "No, thanks". Finishes when the game cycle has left the screen.
+/// On the level-completed screen: every other time the bot stops the multiplier at a random moment and takes the offer
+/// (the video plays and pays out, then it continues), otherwise it answers "No, thanks". Finishes when the game cycle has left the screen.
 /// </summary>
 internal sealed class HandleEndOfLevel : FlowAction<TestBot>
 {
     /// <summary>Game seconds the bot looks at the paid-out screen before it presses continue.</summary>
     public const double ContinueAfterSeconds = 0.5;
+
+    /// <summary>The bot stops the multiplier's pointer at a random moment between these game seconds after the screen showed.</summary>
+    public const float MinAimSeconds = 0.5f;
+
+    public const float MaxAimSeconds = 2.5f;
 
     /// <summary>Game seconds a taken offer may take to pay out before the bot takes the plain coins instead.</summary>
     public const double PayOutSeconds = 15;
@@ -21,6 +26,7 @@ internal sealed class HandleEndOfLevel : FlowAction<TestBot>
     private double shownAt;
     private double paidAt;
     private double coinsBefore;
+    private double stopAfter;
     private bool take;
     private bool answered;
     private bool continued;
@@ -35,6 +41,7 @@ internal sealed class HandleEndOfLevel : FlowAction<TestBot>
         shownAt = Host.Time.Time;
         paidAt = -1;
         coinsBefore = bot.Coins;
+        stopAfter = Host.Random.Range(MinAimSeconds, MaxAimSeconds);
         answered = false;
         continued = false;
     }
@@ -95,9 +102,9 @@ internal sealed class HandleEndOfLevel : FlowAction<TestBot>
             return;
         }
 
-        // The pointer of the multiplier must have reached a zone before it is stopped, or the multiplier would be 0.
+        // A player stops the sweeping pointer wherever it is when the thumb comes down; the pointer must be on a zone by then.
         var miniGame = screen?.MultiplyMiniGame;
-        if (miniGame is not null && miniGame.currentValue.Value <= 0f && now - shownAt < 1)
+        if (miniGame is not null && (now - shownAt < stopAfter || miniGame.currentValue.Value <= 0f) && now - shownAt < MaxAimSeconds)
         {
             return;
         }

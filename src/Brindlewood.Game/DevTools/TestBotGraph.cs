@@ -6,7 +6,7 @@ namespace Brindlewood.Game.DevTools;
 
 /// <summary>
 /// The test bot's flow graph. In every merge phase the bot answers the popups, buys all the tools it can, merges every
-/// pair and opens every gift, round after round while that changes something; after two failed drops at a level it
+/// pair, opens every gift and spins every wheel token, round after round while that changes something; after two failed drops at a level it
 /// stacks its strongest tools over the weakest mine column; then it drops the tools and waits for the level's end. On the level-completed screen it takes the multiplied offer every other time; after a failed attempt
 /// it simply goes again. When nothing can be bought, merged or dropped it reports itself stuck and stops.
 /// </summary>
@@ -18,6 +18,7 @@ public static class TestBotGraph
     public const string BuyState = "Buy All Tools";
     public const string MergeState = "Merge Everything";
     public const string GiftsState = "Open All Gifts";
+    public const string WheelsState = "Spin Wheels";
     public const string SettleState = "Settle";
     public const string CheckState = "Check Board";
     public const string StackState = "Stack Tools";
@@ -48,6 +49,7 @@ public static class TestBotGraph
         var merge = graph.AddState(MergeState).Run(new AutoMergeEverything());
         var openGifts = new OpenAllGifts();
         var gifts = graph.AddState(GiftsState).Run(openGifts);
+        var wheels = graph.AddState(WheelsState).Run(new SpinWheels());
         var settle = graph.AddState(SettleState).Run(new WaitSeconds(SettleSeconds));
         var check = graph.AddState(CheckState);
         var stack = graph.AddState(StackState).Run(new StackTools());
@@ -57,7 +59,7 @@ public static class TestBotGraph
         var stuck = graph.AddState(StuckState).Run(new ReportStuck());
 
         // A tutorial or a forced restart can take the cycle out of the merge phase at any time: wait for it to come back.
-        foreach (var state in new[] { popups, buy, merge, gifts, settle, check, stack })
+        foreach (var state in new[] { popups, buy, merge, gifts, wheels, settle, check, stack })
         {
             state.When(new DelegateCondition(() => bot() is { InMergePhase: false }, "merge phase left"), wait);
         }
@@ -66,8 +68,9 @@ public static class TestBotGraph
         popups.OnFinish(buy);
         buy.OnFinish(merge);
         merge.OnFinish(gifts);
-        gifts.When(new DelegateCondition(() => openGifts.Passes > MaxGiftPasses, "gifts that do not open"), settle);
-        gifts.OnFinish(settle);
+        gifts.When(new DelegateCondition(() => openGifts.Passes > MaxGiftPasses, "gifts that do not open"), wheels);
+        gifts.OnFinish(wheels);
+        wheels.OnFinish(settle);
         settle.OnFinish(check);
         check.OnFinish(popups, new DelegateCondition(() => bot() is { } b && b.Rounds < MaxRounds && (b.CanBuy() || b.CanMerge()), "more to buy or merge"));
         check.OnFinish(stack, new DelegateCondition(() => bot() is { } b && b.CanDrop(), "drop button shown"));
