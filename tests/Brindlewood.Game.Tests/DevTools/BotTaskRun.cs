@@ -23,7 +23,8 @@ internal sealed class BotTaskRun
         using (game.Game.Enter())
         {
             var bot = game.Host.Scene.CreateObject("Test Bot");
-            arrange?.Invoke(bot.AddComponent<TestBot>());
+            var agent = bot.AddComponent<TestBot>();
+            arrange?.Invoke(agent);
             bot.AddComponent(new FlowGraphRunner(graph));
         }
 

@@ -90,6 +90,22 @@ public sealed class TestBotTests
         Assert.Equal("Tool_03", game.ItemOn(1));
     }
 
+    [Fact]
+    public void Wheel_tokens_are_spun_and_their_rewards_take_their_cells()
+    {
+        using var game = new MergeGame();
+        game.ClearBoard();
+        game.Spawn(3, "Wheel_01");
+        game.Spawn(11, "Wheel_01");
+
+        var run = BotTaskRun.Start(game, new SpinWheels());
+        game.Game.StepUntil(() => run.Finished, maxFrames: 60 * 30, what: "the wheels to pay out");
+
+        Assert.True(run.Succeeded);
+        Assert.All(new[] { 3, 11 }, cell => Assert.False(game.Grid.GetCellItem(cell) is null or { IsWheelOfFortune: true }, $"cell {cell} holds {game.ItemOn(cell)}"));
+        Assert.Empty(game.Popups.VisiblePopups);
+    }
+
     private static List<string> Tools(MergeGame game) =>
         [.. game.Grid.GetGridItems().Where(item => item.CanDrop).Select(item => item.Key).Order()];
 
