@@ -1,4 +1,5 @@
 using Brindlewood.Game.Composition.Gallery;
+using Brindlewood.Game.Composition.Screens;
 
 namespace Brindlewood.Game.Composition;
 
@@ -7,8 +8,11 @@ public static class GameComposition
 {
     /// <summary>
     /// The factory of the scene that is played, or, when <paramref name="scene"/> asks for it, the look gallery
-    /// ("gallery", or "gallery:&lt;page&gt;" for one page of it).
+    /// ("gallery", or "gallery:&lt;page&gt;" for one page of it) or the played scene stopped on an end-of-level screen
+    /// ("level-completed", "level-completed:video", "level-failed").
     /// </summary>
     public static IGameFactory CreateFactory(string? scene = null) =>
-        GalleryScene.TryParse(scene, out var page) ? new GalleryScene(page) : new GameScene();
+        GalleryScene.TryParse(scene, out var page) ? new GalleryScene(page)
+        : LevelCompletedPreview.TryParse(scene, out var mode) ? new LevelCompletedPreview(mode)
+        : new GameScene();
 }

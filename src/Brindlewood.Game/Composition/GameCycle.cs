@@ -59,7 +59,7 @@ public static class GameCycle
         var merge = GameFlow.AddMergeGameplay(cycle, host, board, content)
             .Run(new ShowView { Data = mergeScreen }, new HideView { Data = completedScreen }, new HideView { Data = failedScreen });
         var mining = GameFlow.AddMiningGameplay(cycle, board, content)
-            .Run(Notify(NotifyOrisonSdk.NotificationType.LevelStarted, level), new HideView { Data = mergeScreen });
+            .Run(Notify(NotifyOrisonSdk.NotificationType.LevelStarted, level));
         var levelCompleted = cycle.Variables.Get<bool>(GameFlow.LevelCompletedVariable);
 
         var completed = cycle.AddState(LevelCompletedState).Run(Notify(NotifyOrisonSdk.NotificationType.LevelCompleted, level));

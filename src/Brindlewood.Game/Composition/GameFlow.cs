@@ -2,7 +2,9 @@ using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Flow;
 using Brindlewood.Game.Composition.Board;
 using Brindlewood.Game.Composition.Mine;
+using Brindlewood.Game.Composition.Screens;
 using Brindlewood.Game.Data.Content;
+using Brindlewood.Game.Flow;
 using Brindlewood.Game.Merge;
 
 namespace Brindlewood.Game.Composition;
@@ -20,6 +22,9 @@ public static class GameFlow
     /// <summary>The graph variable the mining phase writes its outcome to: true once a chest was opened.</summary>
     public const string LevelCompletedVariable = "LevelCompleted";
 
+    /// <summary>The merge screen (buy cell, shop and drop buttons): shown in the merge phase, hidden while the tools fall.</summary>
+    private static readonly PanelData MergeView = new() { PanelCategory = MergeScreens.ViewCategory, PanelName = MergeScreens.MergeViewName };
+
     /// <summary>
     /// Adds the mining phase's state and, when the graph has none yet, the variable <see cref="LevelCompletedVariable"/>
     /// that its outcome goes to; the cycle decides where it leads.
@@ -32,7 +37,7 @@ public static class GameFlow
         var completed = cycle.Variables.Find(LevelCompletedVariable) is null
             ? cycle.Variables.Define(LevelCompletedVariable, false)
             : cycle.Variables.Get<bool>(LevelCompletedVariable);
-        return cycle.AddState(MiningGameplayState).Run(MineComposition.CreateMiningPhase(board.Root, content, completed));
+        return cycle.AddState(MiningGameplayState).Run(MineComposition.CreateMiningPhase(board.Root, content, completed), new HideView { Data = MergeView });
     }
 
     /// <summary>Adds the merge phase's state to <paramref name="cycle"/> and answers it.</summary>
@@ -58,6 +63,6 @@ public static class GameFlow
             cameraFocus = board.CameraFocus,
             cameraFocusOffsetY = content.Board.CameraFocusOffsetY,
         };
-        return cycle.AddState(GameScene.MergeGameplayState).Run(phase, new MergeControls());
+        return cycle.AddState(GameScene.MergeGameplayState).Run(new ShowView { Data = MergeView, Immediate = true }, phase, new MergeControls());
     }
 }

@@ -3,6 +3,7 @@ using Brindlewood.Engine.Flow;
 using Brindlewood.Game.Composition.Board;
 using Brindlewood.Game.Composition.Mine;
 using Brindlewood.Game.Composition.Screens;
+using Brindlewood.Game.Composition.Services;
 using Brindlewood.Game.Data.Content;
 using Brindlewood.Game.Merge;
 
@@ -51,6 +52,7 @@ public sealed class GameScene : IGameFactory
         MineComposition.AddLevelGenerator(root, content);
         root.AddComponent(new ItemManager { items = content.Items, currencies = content.Currencies });
         root.AddComponent<MergeGridWheelOfFortune>();
+        OfferComposition.AddAdManager(root);
     }
 
     private static void BuildInterface(GameHost host, BoardScene board, GameContent content)

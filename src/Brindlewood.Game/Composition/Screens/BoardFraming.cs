@@ -10,12 +10,16 @@ namespace Brindlewood.Game.Composition.Screens;
 /// <summary>
 /// Keeps the board between the interface's top and bottom bars: the camera frames the board's full width as the
 /// width fit asks, and widens its view further when a wide window would push the board's rows under the bars.
-/// Runs after the camera has moved and been fitted.
+/// Runs after the camera has moved and been fitted. While the camera looks down into the mine, below the board, the
+/// board lets go of the view over <see cref="ReleaseDepth"/> units, so the mine is seen at the width fit's own view.
 /// </summary>
 internal sealed class BoardFraming : Component
 {
     /// <summary>Room kept around the board (world units), for the tools standing on its cells.</summary>
     private const float Margin = 0.35f;
+
+    /// <summary>How far below the board's bottom edge the view's centre goes before the board no longer frames it.</summary>
+    private const float ReleaseDepth = 2f;
 
     public MergeGrid? grid;
     public Camera? cam;
@@ -44,9 +48,18 @@ internal sealed class BoardFraming : Component
         var scale = Host.Ui.Scale;
         var topLimit = topBar is { GameObject.ActiveInHierarchy: true } t ? t.Rect.Normalized().Bottom * scale / screen.Height : 0f;
         var bottomLimit = bottomBar is { GameObject.ActiveInHierarchy: true } b ? b.Rect.Normalized().Y * scale / screen.Height : 1f;
-        tan = MathF.Max(tan, Needed(top, topLimit, bottomLimit));
-        tan = MathF.Max(tan, Needed(bottom, topLimit, bottomLimit));
+        var needed = MathF.Max(Needed(top, topLimit, bottomLimit), Needed(bottom, topLimit, bottomLimit));
+        var hold = Math.Clamp(1f - ((bottom.Y - ViewCentreY(bottom.Z)) / ReleaseDepth), 0f, 1f);
+        tan = MathF.Max(tan, tan + ((needed - tan) * hold));
         cam.FieldOfView = 2f * MathF.Atan(tan) * 180f / MathF.PI;
+    }
+
+    /// <summary>Where the view's axis meets the plane z = <paramref name="z"/>.</summary>
+    private float ViewCentreY(float z)
+    {
+        var t = cam!.Transform;
+        var forward = t.Forward;
+        return MathF.Abs(forward.Z) < 1e-4f ? t.Position.Y : t.Position.Y + (forward.Y * ((z - t.Position.Z) / forward.Z));
     }
 
     /// <summary>

@@ -38,6 +38,9 @@ public static class LevelCompletedScreen
 
     private const float BarWidth = 860f;
     private const float BarHeight = 130f;
+
+    // The needle turns back just inside the bar's ends, so it never stands off the zones.
+    private const float SweepHalfWidth = (BarWidth / 2f) - 14f;
     private static readonly float[] ZoneWidths = [190f, 165f, 150f, 165f, 190f];
     private static readonly Color BlueZone = new(0.35f, 0.62f, 0.98f);
     private static readonly Color GreenZone = new(0.36f, 0.8f, 0.34f);
@@ -196,7 +199,7 @@ public static class LevelCompletedScreen
         }
 
         // The pointer stands over the bar: a head above it and a needle across it; the needle is what touches the zones.
-        var pointer = ScreenKit.Node(bar.Transform, "Pointer").Place(new Vector2(0.5f, 0.5f), new Vector2(-BarWidth / 2f, 0f), new Vector2(70f, 230f));
+        var pointer = ScreenKit.Node(bar.Transform, "Pointer").Place(new Vector2(0.5f, 0.5f), new Vector2(-SweepHalfWidth, 0f), new Vector2(70f, 230f));
         var needle = ScreenKit.Node(pointer.Transform, "Needle").Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 12f), new Vector2(18f, 170f));
         var needleImage = needle.GameObject.AddComponent<UiImage>();
         needleImage.Color = Color.White;
@@ -207,8 +210,8 @@ public static class LevelCompletedScreen
         head.SpriteColor = ScreenKit.RedTop;
         var animation = pointer.GameObject.AddComponent(new PointerAnimation
         {
-            from = new Vector2(-BarWidth / 2f, 0f),
-            to = new Vector2(BarWidth / 2f, 0f),
+            from = new Vector2(-SweepHalfWidth, 0f),
+            to = new Vector2(SweepHalfWidth, 0f),
             duration = 1.1f,
             ease = Ease.InOutSine,
         });
@@ -226,8 +229,8 @@ public static class LevelCompletedScreen
     {
         var row = ScreenKit.Node(card, "Preview").Place(new Vector2(0.5f, 0f), new Vector2(0f, 920f), new Vector2(700f, 70f), new Vector2(0.5f, 0f));
         ScreenKit.Label(ScreenKit.Node(row.Transform, "Caption").Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(330f, 70f), new Vector2(0f, 0.5f)), "WATCH TO GET", 46f, ScreenKit.Ink.WithAlpha(0.8f), Color.Clear, TextAlign.End);
-        ScreenKit.Picture(ScreenKit.Node(row.Transform, "Coin").Place(new Vector2(0f, 0.5f), new Vector2(385f, 0f), new Vector2(84f, 84f)), ScreenKit.Coin);
-        amount = ScreenKit.Label(ScreenKit.Node(row.Transform, "Amount").Place(new Vector2(0f, 0.5f), new Vector2(435f, 0f), new Vector2(280f, 80f), new Vector2(0f, 0.5f)), "0", 76f, ScreenKit.GoldTop, ScreenKit.GoldInk, TextAlign.Start);
+        ScreenKit.Picture(ScreenKit.Node(row.Transform, "Coin").Place(new Vector2(0f, 0.5f), new Vector2(372f, 0f), new Vector2(84f, 84f)), ScreenKit.Coin);
+        amount = ScreenKit.Label(ScreenKit.Node(row.Transform, "Amount").Place(new Vector2(0f, 0.5f), new Vector2(452f, 0f), new Vector2(260f, 80f), new Vector2(0f, 0.5f)), "0", 76f, ScreenKit.GoldTop, ScreenKit.GoldInk, TextAlign.Start);
         return row.GameObject;
     }
 
@@ -238,7 +241,7 @@ public static class LevelCompletedScreen
         var t = cardRoot.Transform;
         t.Find(RewardedOfferViewTemplate.AcceptName)?.GameObject.GetComponent<UiRect>()?.Place(new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(600f, 180f), new Vector2(0.5f, 0f));
         t.Find(RewardedOfferViewTemplate.RejectName)?.GameObject.GetComponent<UiRect>()?.Place(new Vector2(0.5f, 0f), new Vector2(0f, 210f), new Vector2(380f, 96f), new Vector2(0.5f, 0f));
-        t.Find(RewardedOfferViewTemplate.ContinueName)?.GameObject.GetComponent<UiRect>()?.Place(new Vector2(0.5f, 0f), new Vector2(0f, -20f), new Vector2(640f, 330f), new Vector2(0.5f, 0f));
+        t.Find(RewardedOfferViewTemplate.ContinueName)?.GameObject.GetComponent<UiRect>()?.Place(new Vector2(0.5f, 0f), new Vector2(0f, -150f), new Vector2(640f, 330f), new Vector2(0.5f, 0f));
         t.Find(RewardedOfferViewTemplate.CountdownName)?.GameObject.GetComponent<UiRect>()?.Place(new Vector2(0.5f, 0f), new Vector2(0f, -40f), new Vector2(600f, 26f), new Vector2(0.5f, 0f));
         t.Find(RewardedOfferViewTemplate.ItemName)?.GameObject.SetActive(false);
         return t.Find(RewardedOfferViewTemplate.AcceptName)?.GameObject.GetComponent<UiButton>();

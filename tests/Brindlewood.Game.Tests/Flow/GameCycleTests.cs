@@ -1,0 +1,105 @@
+using Brindlewood.Engine.UI;
+using Brindlewood.Game.Composition;
+using Brindlewood.Game.Composition.Screens;
+
+namespace Brindlewood.Game.Tests.Flow;
+
+public sealed class GameCycleTests
+{
+    [Fact]
+    public void A_completed_level_shows_its_reward_pays_the_earnings_once_and_comes_back_to_the_merge_phase_one_level_on()
+    {
+        using var game = new CycleGame(level: 2);
+        game.FillBoard("Tool_04");
+        game.Step();
+
+        game.Drop();
+        Assert.False(game.Popups.GetView(MergeScreens.ViewCategory, MergeScreens.MergeViewName)!.IsVisible);
+        game.MineToTheEnd();
+        game.StepUntilState(GameCycle.LevelRewardState, 5);
+
+        Assert.True(game.CompletedScreen.IsVisible);
+        Assert.Equal(["LevelStarted 2", "LevelCompleted 2"], game.Sdk.Notices);
+        var earnings = game.Earnings.Value;
+        Assert.True(earnings > 0, "the chests pay");
+        Assert.Equal("LEVEL 2", game.Label("Title/Text").Text);
+        Assert.Equal(earnings.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Label("Earnings/Amount").Text);
+        var coins = game.Coins;
+
+        game.DeclineOffer();
+        game.StepUntilState(GameCycle.MergeGameplayState, 10);
+        game.Game.StepSeconds(1);
+
+        Assert.Equal(coins + earnings, game.Coins);
+        Assert.Equal(3, game.Level.Value);
+        Assert.Equal(UiVisibility.Hidden, game.CompletedScreen.Visibility);
+        Assert.True(game.Popups.GetView(MergeScreens.ViewCategory, MergeScreens.MergeViewName)!.IsVisible);
+        Assert.Empty(game.GameManager.CurrentEOLReward.ChestRewards);
+    }
+
+    [Fact]
+    public void A_failed_level_says_so_for_a_moment_and_comes_back_to_the_same_level_with_its_broken_blocks()
+    {
+        using var game = new CycleGame(level: 2);
+        var coins = game.Coins;
+
+        game.Drop();
+        game.MineToTheEnd();
+        var mined = game.Coins;
+        var broken = game.Generator.BlockData.Destroyed.Count(destroyed => destroyed);
+
+        Assert.Equal(GameCycle.LevelFailedState, game.State);
+        Assert.True(game.FailedScreen.IsVisible);
+        Assert.Equal(["LevelStarted 2", "LevelFailed 2"], game.Sdk.Notices);
+        Assert.True(mined > coins, "the broken blocks paid");
+
+        game.Game.StepSeconds(LevelFailedScreen.ShownSeconds - 0.1);
+        Assert.Equal(GameCycle.LevelFailedState, game.State);
+        game.StepUntilState(GameCycle.MergeGameplayState, 10);
+        game.Game.StepSeconds(1);
+
+        Assert.Equal(2, game.Level.Value);
+        Assert.Equal(mined, game.Coins);
+        Assert.Equal(UiVisibility.Hidden, game.FailedScreen.Visibility);
+        Assert.Equal(broken, game.Generator.BlockData.Destroyed.Count(destroyed => destroyed));
+    }
+
+    [Theory]
+    [InlineData(3, 1)]
+    [InlineData(4, 0)]
+    [InlineData(20, 1)]
+    public void The_publisher_sdk_and_the_rating_request_see_the_level_that_was_played(int level, int ratingRequests)
+    {
+        using var game = new CycleGame(level: level);
+
+        game.CompleteLevelWith(50);
+        game.DeclineOffer();
+        game.StepUntilState(GameCycle.MergeGameplayState, 30);
+
+        Assert.Equal(["LevelCompleted " + level], game.Sdk.Notices);
+        Assert.Equal(ratingRequests, game.Review.Requests);
+        Assert.Equal(level + 1, game.Level.Value);
+    }
+
+    [Theory]
+    [InlineData(GameCycle.StartUpState)]
+    [InlineData(GameCycle.MiningGameplayState)]
+    [InlineData(GameCycle.LevelRewardState)]
+    [InlineData(GameCycle.LevelFailedState)]
+    [InlineData(GameCycle.MergeGameplayState)]
+    public void Forcing_the_merge_phase_from_any_state_leaves_only_the_merge_screen_up(string state)
+    {
+        using var game = new CycleGame(level: 2);
+        game.Runner.ForceState(state);
+        game.Step(3);
+
+        Assert.True(game.Runner.ForceState(GameScene.MergeGameplayState));
+        game.Game.StepSeconds(1);
+
+        Assert.Equal(GameScene.MergeGameplayState, game.State);
+        Assert.Equal(UiVisibility.Hidden, game.CompletedScreen.Visibility);
+        Assert.Equal(UiVisibility.Hidden, game.FailedScreen.Visibility);
+        Assert.True(game.Popups.GetView(MergeScreens.ViewCategory, MergeScreens.MergeViewName)!.IsVisible);
+        Assert.True(game.MergeView.DropButton!.GameObject.ActiveInHierarchy);
+    }
+}

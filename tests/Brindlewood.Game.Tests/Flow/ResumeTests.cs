@@ -1,0 +1,56 @@
+using Brindlewood.Engine.Data;
+using Brindlewood.Game.Composition;
+using Brindlewood.Game.Mine;
+
+namespace Brindlewood.Game.Tests.Flow;
+
+public sealed class ResumeTests
+{
+    [Fact]
+    public void Quitting_in_the_middle_of_a_level_and_starting_again_resumes_the_half_mined_level_with_the_same_coins_and_board()
+    {
+        List<(int Cell, string Block)> whole;
+        using (var fresh = new CycleGame(level: 2))
+        {
+            whole = Layout(fresh);
+        }
+
+        var storage = new MemorySaveStorage();
+        double coins;
+        string?[] board;
+        List<bool> destroyed;
+        using (var first = new CycleGame(storage: storage, level: 2))
+        {
+            Assert.Equal(whole, Layout(first));
+            first.FillBoard("Tool_02");
+            first.Step();
+            first.Drop();
+            first.Game.StepUntil(() => first.Generator.BlockData.Destroyed.Count(broken => broken) >= 2, 60 * 30, "two broken blocks");
+            Assert.Equal(GameCycle.MiningGameplayState, first.State);
+
+            first.Host.NotifyQuit();
+            coins = first.Coins;
+            board = Board(first);
+            destroyed = [.. first.Generator.BlockData.Destroyed];
+        }
+
+        using var second = new CycleGame(storage: storage, level: null);
+
+        Assert.Equal(GameCycle.MergeGameplayState, second.State);
+        Assert.Equal(2, second.Level.Value);
+        Assert.Equal(coins, second.Coins);
+        Assert.Equal(board, Board(second));
+        Assert.Equal(destroyed, second.Generator.BlockData.Destroyed);
+        Assert.Equal([.. whole.Where(block => !destroyed[block.Cell])], Layout(second));
+        Assert.True(whole.Count - Layout(second).Count >= 2);
+    }
+
+    /// <summary>The blocks standing in the mine, by cell.</summary>
+    private static List<(int Cell, string Block)> Layout(CycleGame game) =>
+        [.. game.Host.Scene.FindObjectsOfType<BlockRepresentation>()
+            .Where(block => !block.GameObject.IsDestroyRequested)
+            .Select(block => (block.CellIndex, block.Data!.Key))
+            .OrderBy(block => block.CellIndex)];
+
+    private static string?[] Board(CycleGame game) => [.. game.Grid.Model.Select(cell => cell.Item)];
+}

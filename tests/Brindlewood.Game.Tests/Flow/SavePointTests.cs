@@ -1,0 +1,73 @@
+using Brindlewood.Engine.Data;
+using Brindlewood.Game.Composition;
+using Brindlewood.Game.Data;
+using Brindlewood.Game.Mine;
+
+namespace Brindlewood.Game.Tests.Flow;
+
+public sealed class SavePointTests
+{
+    [Theory]
+    [InlineData("Tool_04", GameCycle.LevelCompletedState, 2)]
+    [InlineData(null, GameCycle.LevelFailedState, 1)]
+    public void A_level_start_saves_and_so_does_a_completed_level_but_a_failed_one_does_not(string? tool, string outcome, int saves)
+    {
+        using var game = new CycleGame(level: 2);
+        if (tool is not null)
+        {
+            game.FillBoard(tool);
+            game.Step();
+        }
+
+        var before = game.Storage.WriteCount;
+        game.Drop();
+        Assert.Equal(before + 1, game.Storage.WriteCount);
+        game.MineToTheEnd();
+
+        Assert.Equal(outcome, game.State);
+        Assert.Equal(before + saves, game.Storage.WriteCount);
+        var mining = game.Runner.Graph!.FindState(GameCycle.MiningGameplayState)!.Actions.OfType<IdleGameplay>().Single();
+        var saveManager = game.Root.GetComponent<SaveManager>();
+        Assert.Same(saveManager, game.Root.GetComponents<object>()[0]);
+        Assert.Contains(saveManager, mining.levelStartedHandlers);
+        Assert.Contains(saveManager, mining.levelCompletedHandlers);
+    }
+
+    [Fact]
+    public void A_completed_level_is_saved_whole_again_before_its_reward_is_taken()
+    {
+        var storage = new MemorySaveStorage();
+        using (var game = new CycleGame(storage: storage, level: 2))
+        {
+            game.FillBoard("Tool_04");
+            game.Step();
+            game.Drop();
+            game.MineToTheEnd();
+            Assert.Equal(GameCycle.LevelCompletedState, game.State);
+        }
+
+        using var again = new CycleGame(storage: storage, level: null);
+
+        Assert.Equal(2, again.Level.Value);
+        Assert.DoesNotContain(true, again.Generator.BlockData.Destroyed);
+    }
+
+    [Fact]
+    public void Losing_the_focus_saves_at_the_end_of_that_frame_regaining_it_does_not_and_quitting_saves_at_once()
+    {
+        using var game = new CycleGame(level: 2);
+        var before = game.Storage.WriteCount;
+
+        game.Host.NotifyFocus(false);
+        Assert.Equal(before, game.Storage.WriteCount);
+        game.Step();
+        Assert.Equal(before + 1, game.Storage.WriteCount);
+
+        game.Host.NotifyFocus(true);
+        game.Step();
+        Assert.Equal(before + 1, game.Storage.WriteCount);
+
+        game.Host.NotifyQuit();
+        Assert.Equal(before + 2, game.Storage.WriteCount);
+    }
+}
