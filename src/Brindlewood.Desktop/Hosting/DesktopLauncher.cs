@@ -97,7 +97,13 @@ internal sealed class DesktopLauncher(TextWriter output, TextWriter error, Func<
         if (options.Bot)
         {
             // In the window the bot plays at the game's pace; with a number of levels the program ends after them.
-            BotSession.Start(host, new BotSessionOptions { Levels = options.Levels, FirstError = () => logWatch.FirstError, QuitWhenOver = options.Levels is not null, Progress = output.WriteLine });
+            BotSession.Start(host, new BotSessionOptions
+            {
+                Levels = options.Levels,
+                FirstError = () => logWatch.FirstError,
+                QuitWhenOver = options.Levels is not null,
+                Progress = output.WriteLine,
+            });
         }
 
         if (options.Headless)
