@@ -40,9 +40,6 @@ public sealed class BotSession : Component
     private double played;
     private string? failure;
 
-    /// <summary>Raised once, when the session is over.</summary>
-    public event Action<BotSummary>? Over;
-
     public bool IsOver { get; private set; }
 
     public TestBot? Bot => bot;
@@ -173,7 +170,6 @@ public sealed class BotSession : Component
         IsOver = true;
         failure = why;
         bot?.GameObject.SetActive(false);
-        Over?.Invoke(Summary);
         if (options.QuitWhenOver)
         {
             Host.NotifyQuit();

@@ -16,9 +16,6 @@ namespace Brindlewood.Game.DevTools;
 /// </summary>
 public sealed class TestBot : Component
 {
-    /// <summary>Raised once, with the reason, when the bot finds that nothing can be bought, merged or dropped.</summary>
-    public event Action<string>? Stuck;
-
     public MergeGrid? Grid => GameManager.Instance?.MergeGrid;
 
     public GameObject? GameRoot => GameManager.Instance?.GameObject;
@@ -85,7 +82,7 @@ public sealed class TestBot : Component
         return null;
     }
 
-    /// <summary>Records why the bot cannot go on, logs it as an error and tells the listeners; later reports are ignored.</summary>
+    /// <summary>Records why the bot cannot go on and logs it as an error; later reports are ignored.</summary>
     public void ReportStuck(string reason)
     {
         if (StuckReason is not null)
@@ -95,6 +92,5 @@ public sealed class TestBot : Component
 
         StuckReason = reason;
         Host.Log.Error(nameof(TestBot), "stuck at level " + CurrentLevel.ToString(CultureInfo.InvariantCulture) + ": " + reason);
-        Stuck?.Invoke(reason);
     }
 }

@@ -6,9 +6,10 @@ namespace Brindlewood.Game.DevTools;
 
 /// <summary>
 /// The test bot's flow graph. In every merge phase the bot answers the popups, buys all the tools it can, merges every
-/// pair, opens every gift and spins every wheel token, round after round while that changes something; after two failed drops at a level it
-/// stacks its strongest tools over the weakest mine column; then it drops the tools and waits for the level's end. On the level-completed screen it takes the multiplied offer every other time; after a failed attempt
-/// it simply goes again. When nothing can be bought, merged or dropped it reports itself stuck and stops.
+/// pair, opens every gift and spins every wheel token, round after round while that changes something; after two
+/// failed drops at a level it stacks its strongest tools over the weakest mine column; then it drops the tools and
+/// waits for the level's end. On the level-completed screen it takes the multiplied offer every other time; after a
+/// failed attempt it simply goes again. When nothing can be bought, merged or dropped it reports itself stuck and stops.
 /// </summary>
 public static class TestBotGraph
 {
