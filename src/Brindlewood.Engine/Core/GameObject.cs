@@ -134,9 +134,10 @@ public sealed class GameObject
             return own;
         }
 
-        foreach (var child in Transform.Children)
+        // By index: walking the read-only list with foreach would box its enumerator on every call.
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            var found = Transform.GetChild(i).GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
             {
                 return found;
@@ -161,9 +162,9 @@ public sealed class GameObject
         }
 
         GetComponents(results);
-        foreach (var child in Transform.Children)
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            child.GameObject.GetComponentsInChildren(results, includeInactive);
+            Transform.GetChild(i).GameObject.GetComponentsInChildren(results, includeInactive);
         }
     }
 
@@ -210,16 +211,20 @@ public sealed class GameObject
         }
 
         ActiveInHierarchy = shouldBeActive;
-        var snapshot = components.ToArray();
+
+        // Components are only ever appended, and AddComponent wakes its own: the count now is the snapshot. Pooled
+        // effects switch on and off all the time, so this walk makes no garbage.
+        var count = components.Count;
         if (shouldBeActive)
         {
-            foreach (var c in snapshot)
+            for (var i = 0; i < count; i++)
             {
                 if (!ActiveInHierarchy)
                 {
                     break;
                 }
 
+                var c = components[i];
                 c.RunAwake();
                 if (c.Enabled && ActiveInHierarchy)
                 {
@@ -229,15 +234,23 @@ public sealed class GameObject
         }
         else
         {
-            foreach (var c in snapshot)
+            for (var i = 0; i < count; i++)
             {
-                c.RunDisable();
+                components[i].RunDisable();
             }
         }
 
-        foreach (var child in Transform.Children.ToArray())
+        var children = Scene.RentTransformList(Transform.Children);
+        try
         {
-            child.GameObject.RefreshActiveState();
+            foreach (var child in children)
+            {
+                child.GameObject.RefreshActiveState();
+            }
+        }
+        finally
+        {
+            Scene.ReturnTransformList(children);
         }
     }
 

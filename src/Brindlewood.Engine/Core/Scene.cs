@@ -17,6 +17,7 @@ public sealed class Scene
     private readonly List<Component> pendingStarts = [];
     private readonly List<Component> startBatch = [];
     private readonly List<GameObject> pendingDestroys = [];
+    private readonly Stack<List<Transform>> transformLists = new();
 
     internal Scene(GameHost host) => Host = host;
 
@@ -63,6 +64,24 @@ public sealed class Scene
     {
         var go = Instantiate((Template)template, parent);
         return go.GetComponent<T>() ?? throw new InvalidOperationException($"Template '{template.Name}' built no {typeof(T).Name} on its root.");
+    }
+
+    /// <summary>A copy of <paramref name="items"/> in a reused list; give it back with <see cref="ReturnTransformList"/>.</summary>
+    internal List<Transform> RentTransformList(IReadOnlyList<Transform> items)
+    {
+        var list = transformLists.Count > 0 ? transformLists.Pop() : [];
+        for (var i = 0; i < items.Count; i++)
+        {
+            list.Add(items[i]);
+        }
+
+        return list;
+    }
+
+    internal void ReturnTransformList(List<Transform> list)
+    {
+        list.Clear();
+        transformLists.Push(list);
     }
 
     /// <summary>Requests removal of the object and its children at the end of the frame.</summary>

@@ -61,10 +61,7 @@ public sealed partial class LevelGenerator
                 candidates.UpdateAtRowEnd((float)i / capacity, spread, hasReachedLimit);
             }
 
-            if (destroyed[i])
-            {
-                block.GameObject.Destroy();
-            }
+            Settle(block, destroyed[i]);
         }
 
         var endOfLevel = PlaceEndOfLevel(depth);
@@ -118,10 +115,7 @@ public sealed partial class LevelGenerator
                 FillToolContainer(block, unlockedTier);
             }
 
-            if (destroyed[i])
-            {
-                block.GameObject.Destroy();
-            }
+            Settle(block, destroyed[i]);
         }
     }
 
@@ -214,12 +208,16 @@ public sealed partial class LevelGenerator
         return unlocked[0];
     }
 
-    /// <summary>Creates the block of a cell, draws its rotation (every cell), turns plain blocks and places it.</summary>
+    /// <summary>
+    /// Creates the block of a cell, draws its rotation (every cell), turns plain blocks and places it. The block is made
+    /// asleep, under an inactive holder, and wakes in the level only once it stands in its cell (see <see cref="Settle"/>):
+    /// hundreds of bodies waking on one spot and then moved apart would cost the physics many times more.
+    /// </summary>
     private BlockRepresentation Place(BlockAsset asset, int index, double health, bool addStrength)
     {
         var template = asset.Representation
             ?? throw new InvalidOperationException($"Block \"{asset.Key}\" has no representation template to place.");
-        var block = GameObject.Scene.Instantiate(template, levelRoot).GetComponent<BlockRepresentation>()
+        var block = GameObject.Scene.Instantiate(template, Staging()).GetComponent<BlockRepresentation>()
             ?? throw new InvalidOperationException($"The representation of block \"{asset.Key}\" carries no BlockRepresentation.");
         block.CellIndex = index;
         var rotation = randomizer.Range(0, rotations.Length);
@@ -236,6 +234,31 @@ public sealed partial class LevelGenerator
         grid!.SetOccupant(index, block);
         block.Transform.Position = grid.GetWorldPoint(index) - spawnOffset;
         return block;
+    }
+
+    /// <summary>A block placed in its cell joins the level, or is destroyed at once when it was destroyed in an earlier attempt.</summary>
+    private void Settle(BlockRepresentation block, bool destroyed)
+    {
+        if (destroyed)
+        {
+            block.GameObject.Destroy();
+        }
+        else
+        {
+            block.Transform.SetParent(levelRoot, worldPositionStays: true);
+        }
+    }
+
+    private Transform Staging()
+    {
+        if (staging is null || staging.GameObject.IsDestroyRequested)
+        {
+            var holder = GameObject.Scene.CreateObject("Staging", Transform);
+            holder.SetActive(false);
+            staging = holder.Transform;
+        }
+
+        return staging;
     }
 
     private bool HasBombToTheLeft(int index)
@@ -301,8 +324,9 @@ public sealed partial class LevelGenerator
     private GameObject PlaceEndOfLevel(int rows)
     {
         var template = endOfLevelTemplate ?? throw new InvalidOperationException("The level generator needs its end-of-level template.");
-        var endOfLevel = GameObject.Scene.Instantiate(template, levelRoot);
+        var endOfLevel = GameObject.Scene.Instantiate(template, Staging());
         endOfLevel.Transform.Position = new Vector3(0f, -(rows - 2), 0f);
+        endOfLevel.Transform.SetParent(levelRoot, worldPositionStays: true);
         EndOfLevel = endOfLevel.Transform.Position;
         return endOfLevel;
     }

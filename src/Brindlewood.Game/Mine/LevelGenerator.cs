@@ -67,6 +67,8 @@ public sealed partial class LevelGenerator : Component, IBlockRepresentationHand
 
     public LevelGeneratorRecord? blockData;
 
+    private Transform? staging;
+
     /// <summary>The item catalogue (tools for the tool containers, rewards for the chests).</summary>
     public ItemDataCollection Items => Host.Assets.FindFirst<GameData>()?.Items
         ?? throw new InvalidOperationException("The level generator needs the item catalogue, and no game data is loaded.");

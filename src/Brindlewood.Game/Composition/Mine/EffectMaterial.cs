@@ -8,5 +8,8 @@ namespace Brindlewood.Game.Composition.Mine;
 /// <summary>Lets the mine recolour a pooled burst effect (debris, impact chips) with a block's material.</summary>
 public sealed class EffectMaterial : Component, IEffectMaterialTarget
 {
-    public void UseMaterial(Material material) => GameObject.GetComponentInChildren<BurstEffect>(includeInactive: true)?.UseMaterial(material);
+    private BurstEffect? burst;
+
+    public void UseMaterial(Material material) =>
+        (burst ??= GameObject.GetComponentInChildren<BurstEffect>(includeInactive: true))?.UseMaterial(material);
 }
