@@ -222,10 +222,24 @@ def board_rows(level):
     return rows
 
 
+def brings_new_block(level):
+    """Whether a plain block tier unlocks at this level."""
+    return any(block_unlock_level(b) == level for b in range(1, TIERS + 1))
+
+
+# Levels that bring no new block tier mix their newer blocks higher up (a smaller spread, never below the checked 0.05):
+# without it the bot, playing the game itself, finished almost every such level with its first drop, a breather after
+# every new tier instead of a curve that rises.
+SPREAD_WITHOUT_NEW_BLOCK = 0.6
+
+
 def spawn_spread(level):
     """Gentle early (the mix stays close to the bottom's), a little stronger later so the upper rows of a deep level
-    stay made of older, softer blocks."""
-    return round(0.06 + 0.1 * (level - 1) / 39, 3)
+    stay made of older, softer blocks; smaller from level 5 on where no new block tier arrives."""
+    spread = 0.06 + 0.1 * (level - 1) / 39
+    if level >= 5 and not brings_new_block(level):
+        spread = max(0.05, spread * SPREAD_WITHOUT_NEW_BLOCK)
+    return round(spread, 3)
 
 
 def limits(level):

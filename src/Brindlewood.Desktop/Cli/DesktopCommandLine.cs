@@ -14,6 +14,7 @@ internal sealed class DesktopCommandLine
     private readonly Option<bool> headless = new("--headless") { Description = "Run the game loop without a window (no graphics at all)" };
     private readonly Option<bool> bot = new("--bot") { Description = "Let the automatic test bot play" };
     private readonly Option<int?> levels = new("--levels") { Description = "Number of levels the bot plays before it stops", HelpName = "N", CustomParser = PositiveCount };
+    private readonly Option<int?> seed = new("--seed") { Description = "Seed the game's random source, so a run can be repeated", HelpName = "N" };
     private readonly Option<string?> capture = new("--capture") { Description = "Write a PNG picture of the last frame to FILE (needs a window)", HelpName = "FILE" };
     private readonly Option<int?> frames = new("--frames") { Description = "Stop after N frames", HelpName = "N", CustomParser = PositiveCount };
     private readonly Option<bool> dev = new("--dev") { Description = "Development build behaviour: log lines, frame rate display, debug console" };
@@ -25,13 +26,18 @@ internal sealed class DesktopCommandLine
         ArgumentNullException.ThrowIfNull(run);
         Root = new RootCommand(GameInfo.Title + ": merge digging tools, drop them into the mine, open the chests.")
         {
-            saveDir, fresh, headless, bot, levels, capture, frames, dev, validateContent, screenshots,
+            saveDir, fresh, headless, bot, levels, seed, capture, frames, dev, validateContent, screenshots,
         };
         Root.Validators.Add(result =>
         {
             if (result.GetValue(headless) && result.GetValue(capture) is not null)
             {
                 result.AddError("--capture needs a window and cannot be used with --headless.");
+            }
+
+            if (result.GetResult(levels) is not null && !result.GetValue(bot))
+            {
+                result.AddError("--levels is the number of levels the bot plays: it needs --bot.");
             }
         });
         Root.SetAction(result => run(Read(result)));
@@ -62,6 +68,7 @@ internal sealed class DesktopCommandLine
         Headless = result.GetValue(headless),
         Bot = result.GetValue(bot),
         Levels = result.GetValue(levels),
+        Seed = result.GetValue(seed),
         CaptureFile = result.GetValue(capture),
         Frames = result.GetValue(frames),
         Development = result.GetValue(dev),

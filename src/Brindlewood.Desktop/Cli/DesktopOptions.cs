@@ -14,6 +14,9 @@ internal sealed record DesktopOptions
 
     public int? Levels { get; init; }
 
+    /// <summary>Seed of the game's shared random source, for a run that can be repeated; none means unseeded.</summary>
+    public int? Seed { get; init; }
+
     /// <summary>Picture file written from the last frame.</summary>
     public string? CaptureFile { get; init; }
 

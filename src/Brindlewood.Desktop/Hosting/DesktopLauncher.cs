@@ -8,6 +8,7 @@ using Brindlewood.Engine.Logging;
 using Brindlewood.Engine.Timing;
 using Brindlewood.Game.Composition;
 using Brindlewood.Game.Data.Content;
+using Brindlewood.Game.DevTools;
 
 namespace Brindlewood.Desktop.Hosting;
 
@@ -63,12 +64,14 @@ internal sealed class DesktopLauncher(TextWriter output, TextWriter error, Func<
         };
 
         var headlessClock = new ManualClock(DateTime.UtcNow);
+        var logWatch = new BotLogWatch(new ConsoleLogSink());
         var hostOptions = new GameHostOptions
         {
             Clock = options.Headless ? headlessClock : new SystemClock(),
-            LogSink = new ConsoleLogSink(),
+            LogSink = logWatch,
             SaveStorage = storage,
             IsDevelopmentBuild = options.Development,
+            RandomSeed = options.Seed,
         };
 
         using var host = new GameHost(hostOptions);
@@ -83,6 +86,24 @@ internal sealed class DesktopLauncher(TextWriter output, TextWriter error, Func<
         {
             error.WriteLine(e.Message);
             return ExitBadContent;
+        }
+
+        if (options.Bot && options.Headless)
+        {
+            var session = HeadlessBotRun.StartSession(host, options.Levels, logWatch, output);
+            return new HeadlessBotRun(host, headlessClock, output, error).Run(session, options.Frames);
+        }
+
+        if (options.Bot)
+        {
+            // In the window the bot plays at the game's pace; with a number of levels the program ends after them.
+            BotSession.Start(host, new BotSessionOptions
+            {
+                Levels = options.Levels,
+                FirstError = () => logWatch.FirstError,
+                QuitWhenOver = options.Levels is not null,
+                Progress = output.WriteLine,
+            });
         }
 
         if (options.Headless)

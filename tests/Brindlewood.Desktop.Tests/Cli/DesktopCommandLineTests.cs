@@ -13,7 +13,7 @@ public sealed class DesktopCommandLineTests
     public void Every_option_reaches_the_host_and_the_host_decides_the_exit_code()
     {
         var code = Invoke(
-            "--save-dir", "/tmp/saves", "--fresh", "--bot", "--levels", "3", "--capture", "shot.png", "--frames", "90",
+            "--save-dir", "/tmp/saves", "--fresh", "--bot", "--levels", "3", "--seed", "-42", "--capture", "shot.png", "--frames", "90",
             "--dev", "--validate-content", "--screenshots", "/tmp/pictures");
 
         Assert.Equal(HostExitCode, code);
@@ -23,6 +23,7 @@ public sealed class DesktopCommandLineTests
             Fresh = true,
             Bot = true,
             Levels = 3,
+            Seed = -42,
             CaptureFile = "shot.png",
             Frames = 90,
             Development = true,
@@ -48,18 +49,20 @@ public sealed class DesktopCommandLineTests
 
         Assert.Equal(0, code);
         Assert.Null(received);
-        string[] options = ["--help", "--headless", "--frames", "--capture", "--save-dir", "--dev", "--fresh", "--bot", "--levels", "--validate-content", "--screenshots"];
+        string[] options = ["--help", "--headless", "--frames", "--capture", "--save-dir", "--dev", "--fresh", "--bot", "--levels", "--seed", "--validate-content", "--screenshots"];
         Assert.All(options, option => Assert.Contains(option, output.ToString(), StringComparison.Ordinal));
     }
 
     [Theory]
     [InlineData("--frames needs a whole number of 1 or more, not '0'", "--frames", "0")]
     [InlineData("--frames needs a whole number of 1 or more, not 'abc'", "--frames", "abc")]
-    [InlineData("--levels needs a whole number of 1 or more, not '-1'", "--levels", "-1")]
-    [InlineData("--levels needs a whole number of 1 or more, not '2.5'", "--levels", "2.5")]
+    [InlineData("--levels needs a whole number of 1 or more, not '-1'", "--bot", "--levels", "-1")]
+    [InlineData("--levels needs a whole number of 1 or more, not '2.5'", "--bot", "--levels", "2.5")]
     [InlineData("--frames", "--frames")]
     [InlineData("--bogus", "--bogus")]
     [InlineData("--capture needs a window", "--headless", "--capture", "a.png")]
+    [InlineData("--levels is the number of levels the bot plays: it needs --bot", "--headless", "--levels", "3")]
+    [InlineData("--seed", "--seed", "x")]
     public void Bad_command_lines_are_refused_with_a_message_and_start_nothing(string message, params string[] args)
     {
         var code = Invoke(args);

@@ -1,0 +1,50 @@
+using Brindlewood.Engine.Flow;
+using Brindlewood.Game.DevTools;
+using Brindlewood.Game.Tests.Composition;
+
+namespace Brindlewood.Game.Tests.DevTools;
+
+/// <summary>One bot task run on an object of its own beside the played scene, as the test bot runs its tasks.</summary>
+internal sealed class BotTaskRun
+{
+    private readonly FlowAction task;
+
+    private BotTaskRun(FlowAction task) => this.task = task;
+
+    public bool Finished => task.Status is FlowActionStatus.Succeeded or FlowActionStatus.Failed;
+
+    public bool Succeeded => task.Status == FlowActionStatus.Succeeded;
+
+    /// <summary>Puts the task on a runner (beside a <see cref="TestBot"/>, the agent of the bot's own tasks) and steps the frame in which it starts.</summary>
+    public static BotTaskRun Start(MergeGame game, FlowAction task, Action<TestBot>? arrange = null)
+    {
+        var graph = new FlowGraph("Bot task");
+        graph.AddState("Run").Run(task);
+        using (game.Game.Enter())
+        {
+            var bot = game.Host.Scene.CreateObject("Test Bot");
+            var agent = bot.AddComponent<TestBot>();
+            arrange?.Invoke(agent);
+            bot.AddComponent(new FlowGraphRunner(graph));
+        }
+
+        game.Game.Step();
+        return new BotTaskRun(task);
+    }
+}
+
+/// <summary>Board set-ups for the bot's tests.</summary>
+internal static class BotBoard
+{
+    /// <summary>Empties every cell of the board at once.</summary>
+    public static void ClearBoard(this MergeGame game)
+    {
+        using (game.Game.Enter())
+        {
+            for (var cell = 0; cell < game.Grid.CellCount; cell++)
+            {
+                game.Grid.ClearCell(cell, animate: false);
+            }
+        }
+    }
+}
