@@ -26,7 +26,8 @@ namespace Brindlewood.Game.Composition;
 ///                    WaitSeconds 1.5
 /// </code>
 /// The level is advanced last, so the publisher SDK's notices and the rating request see the number of the level
-/// that was played. "Merge Gameplay" clears every end-of-level screen when it is entered, so forcing the graph into it
+/// that was played; quitting before the level advanced settles the reward first (<see cref="LevelRewardSettler"/>).
+/// "Merge Gameplay" clears every end-of-level screen when it is entered, so forcing the graph into it
 /// (the debug commands do) is a clean way back from any state.
 /// </summary>
 public static class GameCycle
@@ -73,6 +74,14 @@ public static class GameCycle
             new ShowView { Data = completedScreen },
             offer,
             new WaitForSOEvent { gameEvent = shared.Event(SharedNames.EndOfLevelRewardClaimed) });
+        board.Root.AddComponent(new LevelRewardSettler
+        {
+            runner = board.Runner,
+            offer = offer,
+            currentLevel = level,
+            endOfLevelEarnings = offer.endOfLevelEarnings,
+            currencies = content.Currencies,
+        });
         var rating = cycle.AddState(RatingState).Run(new RequestRating { CurrentLevel = level, Settings = content.RequestRating });
         var nextLevel = cycle.AddState(NextLevelState).Run(
             new HideView { Data = completedScreen },

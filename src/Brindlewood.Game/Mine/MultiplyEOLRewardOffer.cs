@@ -50,6 +50,15 @@ public sealed class MultiplyEOLRewardOffer : FlowAction
         showCount = amount => levelCompleteView?.SetEndOfLevelEarnings(amount);
     }
 
+    /// <summary>Whether this run has deposited the earnings (plain or multiplied).</summary>
+    public bool HasDeposited => deposited;
+
+    /// <summary>
+    /// Deposits the plain earnings now unless this run already did, as a declined offer would; a payout that comes
+    /// later deposits nothing more. The game settles a pending reward this way when it quits on the screen.
+    /// </summary>
+    public void DepositPlainEarnings() => Deposit(endOfLevelEarnings!.Value);
+
     protected override string? Init() =>
         TaskFields.Require(OfferAsset, nameof(OfferAsset))
         ?? TaskFields.Require(endOfLevelEarnings, nameof(endOfLevelEarnings))

@@ -45,6 +45,56 @@ public sealed class ResumeTests
         Assert.True(whole.Count - Layout(second).Count >= 2);
     }
 
+    [Theory]
+    [InlineData(GameCycle.LevelCompletedState)]
+    [InlineData(GameCycle.LevelRewardState)]
+    public void Quitting_on_the_way_back_from_a_completed_level_keeps_it_completed_with_its_coins_and_chest_items(string quitIn)
+    {
+        var storage = new MemorySaveStorage();
+        double coinsBefore;
+        using (var first = new CycleGame(storage: storage, level: 2))
+        {
+            coinsBefore = first.Coins;
+            first.CompleteLevelWith(150, "Gift_01", "Tool_02");
+            if (quitIn == GameCycle.LevelCompletedState)
+            {
+                first.Runner.ForceState(GameCycle.LevelCompletedState);
+            }
+
+            Assert.Equal(quitIn, first.State);
+            first.Host.NotifyQuit();
+            first.Host.NotifyQuit();
+        }
+
+        using var second = new CycleGame(storage: storage, level: null);
+
+        Assert.Equal(3, second.Level.Value);
+        Assert.Equal(coinsBefore + 150, second.Coins);
+        var items = Board(second);
+        Assert.Contains("Gift_01", items);
+        Assert.Contains("Tool_02", items);
+    }
+
+    [Fact]
+    public void Quitting_after_the_reward_was_paid_pays_nothing_more()
+    {
+        var storage = new MemorySaveStorage();
+        double coinsBefore;
+        using (var first = new CycleGame(storage: storage, level: 2))
+        {
+            coinsBefore = first.Coins;
+            first.CompleteLevelWith(150);
+            first.DeclineOffer();
+            first.Step();
+            first.Host.NotifyQuit();
+        }
+
+        using var second = new CycleGame(storage: storage, level: null);
+
+        Assert.Equal(coinsBefore + 150, second.Coins);
+        Assert.Equal(3, second.Level.Value);
+    }
+
     /// <summary>The blocks standing in the mine, by cell.</summary>
     private static List<(int Cell, string Block)> Layout(CycleGame game) =>
         [.. game.Host.Scene.FindObjectsOfType<BlockRepresentation>()
