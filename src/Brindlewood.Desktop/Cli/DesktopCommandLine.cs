@@ -19,7 +19,7 @@ internal sealed class DesktopCommandLine
     private readonly Option<int?> frames = new("--frames") { Description = "Stop after N frames", HelpName = "N", CustomParser = PositiveCount };
     private readonly Option<bool> dev = new("--dev") { Description = "Development build behaviour: log lines, frame rate display, frame timings" };
     private readonly Option<bool> validateContent = new("--validate-content") { Description = "Check the authored content and report problems" };
-    private readonly Option<string?> screenshots = new("--screenshots") { Description = "Write the catalogue pictures into DIR", HelpName = "DIR" };
+    private readonly Option<string?> screenshots = new("--screenshots") { Description = "Write a PNG picture of every tool and block into DIR, named after its key, then exit (needs a window)", HelpName = "DIR" };
 
     public DesktopCommandLine(Func<DesktopOptions, int> run)
     {
@@ -33,6 +33,11 @@ internal sealed class DesktopCommandLine
             if (result.GetValue(headless) && result.GetValue(capture) is not null)
             {
                 result.AddError("--capture needs a window and cannot be used with --headless.");
+            }
+
+            if (result.GetValue(headless) && result.GetValue(screenshots) is not null)
+            {
+                result.AddError("--screenshots needs a window and cannot be used with --headless.");
             }
 
             if (result.GetResult(levels) is not null && !result.GetValue(bot))

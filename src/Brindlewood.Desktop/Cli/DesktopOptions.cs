@@ -27,5 +27,6 @@ internal sealed record DesktopOptions
 
     public bool ValidateContent { get; init; }
 
+    /// <summary>Folder for the catalogue pictures; when set, the picture tool runs instead of the game.</summary>
     public string? ScreenshotsDirectory { get; init; }
 }

@@ -34,6 +34,12 @@ internal sealed class DesktopLauncher(TextWriter output, TextWriter error, Func<
             return ExitNoDisplay;
         }
 
+        if (options.ScreenshotsDirectory is not null)
+        {
+            // The picture tool runs instead of the game, so the save folder is never touched.
+            return new ScreenshotRun(output, error).Run(options);
+        }
+
         FileSaveStorage storage;
         try
         {

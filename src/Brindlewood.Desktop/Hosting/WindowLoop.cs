@@ -11,29 +11,34 @@ namespace Brindlewood.Desktop.Hosting;
 
 /// <summary>
 /// The windowed game loop: each frame feeds window size, focus and input to the game, runs the game's frame with the
-/// real frame time, and draws it. Closing the window, or reaching --frames, tells the game it quits.
+/// real frame time (or the mode's fixed step), and draws it. Closing the window, reaching --frames, or the game asking
+/// to quit ends it, and the game is told it quits.
 /// </summary>
-internal sealed class WindowLoop(GameHost host, DesktopOptions options, TextWriter error, DesktopScreenCapture capture)
+internal sealed class WindowLoop(GameHost host, DesktopOptions options, TextWriter error, DesktopScreenCapture capture, WindowMode? mode = null)
 {
     private const string LogSource = "Desktop";
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
+    private readonly WindowMode window = mode ?? WindowMode.Game;
+
     public int Run()
     {
         Raylib.SetTraceLogLevel(options.Development ? TraceLogLevel.Warning : TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, GameInfo.Title);
+        Raylib.InitWindow(window.Width, window.Height, GameInfo.Title);
         if (!Raylib.IsWindowReady())
         {
             error.WriteLine("window: could not open a window with OpenGL 3.3 on this display");
             return 1;
         }
 
-        Raylib.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
+        Raylib.SetWindowMinSize(window.Width / 2, window.Height / 2);
         Raylib.SetExitKey(KeyboardKey.Null);
+        // A fixed step runs as fast as the window draws (0: no frame cap); the played game keeps to its frame rate.
+        var fixedStep = window.FixedFrameTime;
         var targetFps = host.TargetFrameRate;
-        Raylib.SetTargetFPS(targetFps);
+        Raylib.SetTargetFPS(fixedStep is null ? targetFps : 0);
 
         var exitCode = 0;
         var renderer = new DesktopRenderer(host, Path.Combine(AppContext.BaseDirectory, "content"));
@@ -45,7 +50,7 @@ internal sealed class WindowLoop(GameHost host, DesktopOptions options, TextWrit
         {
             while (!Raylib.WindowShouldClose())
             {
-                if (host.TargetFrameRate != targetFps)
+                if (fixedStep is null && host.TargetFrameRate != targetFps)
                 {
                     targetFps = host.TargetFrameRate;
                     Raylib.SetTargetFPS(targetFps);
@@ -70,7 +75,7 @@ internal sealed class WindowLoop(GameHost host, DesktopOptions options, TextWrit
                 var start = Stopwatch.GetTimestamp();
 
                 // The first frame has no previous frame to measure; it counts as one frame at the target rate.
-                host.RunFrame(frames == 0 ? 1.0 / Math.Max(1, targetFps) : Raylib.GetFrameTime());
+                host.RunFrame(fixedStep ?? (frames == 0 ? 1.0 / Math.Max(1, targetFps) : Raylib.GetFrameTime()));
                 var updated = Stopwatch.GetTimestamp();
 
                 Raylib.BeginDrawing();

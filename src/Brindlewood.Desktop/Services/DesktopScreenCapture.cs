@@ -14,6 +14,12 @@ internal sealed class DesktopScreenCapture(GameHost host, bool hasWindow) : IScr
 
     public IReadOnlyList<string> Pending => pending;
 
+    /// <summary>Pictures written so far.</summary>
+    public int Written { get; private set; }
+
+    /// <summary>Requested pictures that could not be written.</summary>
+    public int Failed { get; private set; }
+
     public void CaptureScreen(string pngPath)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(pngPath);
@@ -32,7 +38,10 @@ internal sealed class DesktopScreenCapture(GameHost host, bool hasWindow) : IScr
         var written = true;
         foreach (var path in pending)
         {
-            written &= ScreenCapture.Write(path, error);
+            var ok = ScreenCapture.Write(path, error);
+            Written += ok ? 1 : 0;
+            Failed += ok ? 0 : 1;
+            written &= ok;
         }
 
         pending.Clear();

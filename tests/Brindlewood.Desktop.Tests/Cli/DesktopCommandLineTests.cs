@@ -61,6 +61,7 @@ public sealed class DesktopCommandLineTests
     [InlineData("--frames", "--frames")]
     [InlineData("--bogus", "--bogus")]
     [InlineData("--capture needs a window", "--headless", "--capture", "a.png")]
+    [InlineData("--screenshots needs a window", "--headless", "--screenshots", "pictures")]
     [InlineData("--levels is the number of levels the bot plays: it needs --bot", "--headless", "--levels", "3")]
     [InlineData("--seed", "--seed", "x")]
     public void Bad_command_lines_are_refused_with_a_message_and_start_nothing(string message, params string[] args)

@@ -1,0 +1,131 @@
+using System.Collections;
+using Brindlewood.Desktop.Cli;
+using Brindlewood.Desktop.Content;
+using Brindlewood.Desktop.Services;
+using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Data;
+using Brindlewood.Engine.Logging;
+using Brindlewood.Engine.Services;
+using Brindlewood.Game.Composition;
+using Brindlewood.Game.Data.Content;
+using Brindlewood.Game.DevTools;
+
+namespace Brindlewood.Desktop.Hosting;
+
+/// <summary>
+/// --screenshots DIR: builds the catalogue picture scene instead of the game, lets its tool capture every enabled model
+/// through the window loop, then quits and prints one line, "screenshots: N pictures in DIR".
+/// </summary>
+/// <remarks>
+/// The frames step a fixed 1/60 s as fast as the window draws, so the tool's waits between pictures are counted in
+/// frames: the pictures do not depend on the machine's speed, and a run takes seconds instead of the half a minute
+/// the waits last at 60 frames a second. Only the authored content is read; no save folder is made, read or written.
+/// </remarks>
+internal sealed class ScreenshotRun(TextWriter output, TextWriter error)
+{
+    /// <summary>The pictures are square, this many pixels a side.</summary>
+    public const int PictureSize = 512;
+
+    private bool finished;
+
+    public int Run(DesktopOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (options.Headless)
+        {
+            error.WriteLine("--screenshots needs a window and cannot be used with --headless.");
+            return 1;
+        }
+
+        if (!TryPrepareFolder(options.ScreenshotsDirectory, out var folder))
+        {
+            return 1;
+        }
+
+        using var host = new GameHost(new GameHostOptions
+        {
+            Clock = new SystemClock(),
+            LogSink = new ConsoleLogSink(),
+            IsDevelopmentBuild = options.Development,
+            RandomSeed = options.Seed,
+        });
+        var capture = new DesktopScreenCapture(host, hasWindow: true);
+        host.Services.Register<IScreenCapture>(capture);
+        ScreenshotTaker taker;
+        try
+        {
+            taker = ScreenshotScene.Create(host, new GameLaunchOptions
+            {
+                // The picture scene keeps no saves.
+                SaveDirectory = options.SaveDirectory ?? string.Empty,
+                Content = FolderContentSource.BesideProgram(),
+                Development = options.Development,
+                ScreenshotsDirectory = folder,
+            });
+        }
+        catch (Exception e) when (e is ContentException or DataFileException)
+        {
+            error.WriteLine(e.Message);
+            return DesktopLauncher.ExitBadContent;
+        }
+
+        host.Scheduler.StartRoutine(CaptureAllThenQuit(host, taker));
+
+        // The frame-rate display of --dev would land in every picture.
+        var mode = new WindowMode(PictureSize, PictureSize, HeadlessLoop.FrameTime);
+        var code = new WindowLoop(host, options with { Development = false }, error, capture, mode).Run();
+
+        output.WriteLine($"screenshots: {capture.Written} pictures in {folder}");
+        return Outcome(code, capture, taker);
+    }
+
+    private IEnumerator CaptureAllThenQuit(GameHost host, ScreenshotTaker taker)
+    {
+        // The tool shows its first model when it starts, in the first frame; the batch begins after that.
+        yield return null;
+        yield return taker.ScreenshotAll();
+        finished = true;
+        host.NotifyQuit();
+    }
+
+    private int Outcome(int loopCode, DesktopScreenCapture capture, ScreenshotTaker taker)
+    {
+        var wanted = taker.EnabledItems.Count;
+        if (!finished)
+        {
+            error.WriteLine($"screenshots: stopped before every picture was taken ({capture.Written} of {wanted})");
+            return loopCode != 0 ? loopCode : 1;
+        }
+
+        if (taker.Captured < wanted)
+        {
+            error.WriteLine($"screenshots: {wanted - taker.Captured} of {wanted} catalogue entries got no picture; the warnings above say why");
+            return 1;
+        }
+
+        // Each picture that could not be written was reported when it failed.
+        return capture.Failed > 0 ? 1 : loopCode;
+    }
+
+    private bool TryPrepareFolder(string? requested, out string folder)
+    {
+        folder = string.Empty;
+        if (string.IsNullOrWhiteSpace(requested))
+        {
+            error.WriteLine("screenshots: --screenshots needs the folder for the pictures");
+            return false;
+        }
+
+        try
+        {
+            folder = Path.GetFullPath(requested);
+            Directory.CreateDirectory(folder);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error.WriteLine($"screenshots: cannot write pictures into {requested}: {e.Message}");
+            return false;
+        }
+    }
+}
