@@ -92,7 +92,7 @@ public sealed class ScreenshotTaker : Component
     }
 
     /// <summary>
-    /// Makes the entry's model at its position, labelled with its tier when it is an item, and outlined. An entry
+    /// Makes the entry's model at its position, labelled with its tier when it is a tool, and outlined. An entry
     /// without a template makes nothing (with a warning).
     /// </summary>
     public GameObject? Spawn(ScreenshotItem item)
@@ -107,7 +107,8 @@ public sealed class ScreenshotTaker : Component
 
         var model = GameObject.Scene.Instantiate(template);
         model.Transform.Position = item.PositionOffset;
-        ShowLabel(model.GetComponent<ItemRepresentation>() is null ? null : item.Tier, item.PositionOffset);
+        // As on the board: only items whose model carries a tier label (the tools) show their tier.
+        ShowLabel(model.GetComponent<ItemRepresentation>() is { tierTextTemplate: not null } ? item.Tier : null, item.PositionOffset);
         if (highlightEffect is { } highlight)
         {
             highlight.SetTargets(model.Transform, model.GetComponentsInChildren<MeshRenderer>());

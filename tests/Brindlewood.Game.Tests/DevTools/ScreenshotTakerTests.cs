@@ -55,7 +55,7 @@ public sealed class ScreenshotTakerTests : IDisposable
         {
             Assert.Equal(1, shot.Models);
             Assert.True(shot.Outlined, shot.Shown + " is not outlined");
-            Assert.Equal(content.Items[shot.Shown!]?.Tier.ToString(CultureInfo.InvariantCulture), shot.Label);
+            Assert.Equal(content.Items[shot.Shown!] is { CanMerge: true } tool ? tool.Tier.ToString(CultureInfo.InvariantCulture) : null, shot.Label);
         }
 
         Assert.Equal(pictured.Length, taker.Captured);
