@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Hosting;
 using Brindlewood.Game.Data.Content;
 using Brindlewood.Testing;
 

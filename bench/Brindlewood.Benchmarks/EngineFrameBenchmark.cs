@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.Timing;
 using Brindlewood.Engine.Tweening;
 

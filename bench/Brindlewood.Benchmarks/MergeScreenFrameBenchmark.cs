@@ -1,6 +1,10 @@
 using BenchmarkDotNet.Attributes;
 using Brindlewood.Engine.Data;
 using Brindlewood.Engine.Flow;
+using Brindlewood.Engine.Input;
+using Brindlewood.Engine.Shared;
+using Brindlewood.Engine.Timing;
+using Brindlewood.Engine.UI;
 using Brindlewood.Game.Composition;
 using Brindlewood.Game.Composition.Screens;
 using Brindlewood.Testing;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brindlewood.Engine.Cameras;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Data;
+using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.Shared;
 using Brindlewood.Game.Composition;
 using Brindlewood.Game.Composition.Board;

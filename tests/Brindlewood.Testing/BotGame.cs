@@ -1,6 +1,7 @@
 using Brindlewood.Engine.Data;
 using Brindlewood.Engine.Logging;
 using Brindlewood.Engine.Services;
+using Brindlewood.Engine.Timing;
 using Brindlewood.Game.Composition;
 using Brindlewood.Game.DevTools;
 

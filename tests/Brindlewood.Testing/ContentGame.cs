@@ -1,5 +1,6 @@
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Data;
+using Brindlewood.Engine.Hosting;
 using Brindlewood.Game.Data;
 using Brindlewood.Game.Data.Content;
 

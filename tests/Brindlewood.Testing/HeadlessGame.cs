@@ -1,6 +1,8 @@
 using System.Numerics;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Data;
+using Brindlewood.Engine.Hosting;
+using Brindlewood.Engine.Input;
 using Brindlewood.Engine.Logging;
 using Brindlewood.Engine.Timing;
 

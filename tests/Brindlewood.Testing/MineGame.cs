@@ -1,7 +1,9 @@
 using System.Numerics;
+using Brindlewood.Engine.Content;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Data;
 using Brindlewood.Engine.Flow;
+using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.Shared;
 using Brindlewood.Engine.UI;
 using Brindlewood.Game.Composition;

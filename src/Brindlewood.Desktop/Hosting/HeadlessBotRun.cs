@@ -1,5 +1,6 @@
 using System.Diagnostics;
-using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Hosting;
+using Brindlewood.Engine.Shared;
 using Brindlewood.Engine.Timing;
 using Brindlewood.Game.DevTools;
 

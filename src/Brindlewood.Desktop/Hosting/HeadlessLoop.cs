@@ -1,4 +1,4 @@
-using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.Timing;
 
 namespace Brindlewood.Desktop.Hosting;

@@ -3,7 +3,8 @@ using Brindlewood.Desktop.Cli;
 using Brindlewood.Desktop.Input;
 using Brindlewood.Desktop.Rendering;
 using Brindlewood.Desktop.Services;
-using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Hosting;
+using Brindlewood.Engine.Input;
 using Brindlewood.Game;
 using Raylib_cs;
 

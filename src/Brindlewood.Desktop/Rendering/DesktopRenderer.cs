@@ -3,7 +3,7 @@ using System.Numerics;
 using Brindlewood.Desktop.Rendering.Text;
 using Brindlewood.Desktop.Rendering.Textures;
 using Brindlewood.Desktop.Rendering.Ui;
-using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Hosting;
 using Raylib_cs;
 using EngineColor = Brindlewood.Engine.Core.Color;
 

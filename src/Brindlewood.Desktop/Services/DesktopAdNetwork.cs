@@ -1,5 +1,6 @@
-using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.Services;
+using Brindlewood.Engine.Timing;
 using Brindlewood.Game.Composition.Services;
 
 namespace Brindlewood.Desktop.Services;

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.Services;
+using Brindlewood.Engine.Timing;
 
 namespace Brindlewood.Desktop.Services;
 

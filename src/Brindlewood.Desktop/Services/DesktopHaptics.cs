@@ -1,5 +1,5 @@
 using Brindlewood.Engine.Cameras;
-using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.Services;
 using Brindlewood.Game.Composition.Services;
 

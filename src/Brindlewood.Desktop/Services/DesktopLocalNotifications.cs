@@ -1,6 +1,7 @@
 using System.Text.Json;
-using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.Services;
+using Brindlewood.Engine.Timing;
 
 namespace Brindlewood.Desktop.Services;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
-using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.Services;
+using Brindlewood.Engine.Timing;
 using Brindlewood.Game.Composition.Services;
 
 namespace Brindlewood.Desktop.Services;

@@ -1,5 +1,5 @@
 using Brindlewood.Desktop.Rendering;
-using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.Services;
 
 namespace Brindlewood.Desktop.Services;

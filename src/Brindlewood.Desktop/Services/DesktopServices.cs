@@ -1,4 +1,4 @@
-using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.Services;
 
 namespace Brindlewood.Desktop.Services;

@@ -26,7 +26,7 @@ public abstract class Component
     public string Name => GameObject.Name;
 
     /// <summary>The game this component runs in.</summary>
-    public GameHost Host => GameObject.Scene.Host;
+    public GameContext Host => GameObject.Scene.Host;
 
     public bool Enabled
     {

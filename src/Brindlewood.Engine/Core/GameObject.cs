@@ -21,7 +21,7 @@ public sealed class GameObject
 
     public Scene Scene { get; }
 
-    public GameHost Host => Scene.Host;
+    public GameContext Host => Scene.Host;
 
     public Transform Transform { get; }
 

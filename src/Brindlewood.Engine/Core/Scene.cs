@@ -19,9 +19,9 @@ public sealed class Scene
     private readonly List<GameObject> pendingDestroys = [];
     private readonly Stack<List<Transform>> transformLists = new();
 
-    internal Scene(GameHost host) => Host = host;
+    internal Scene(GameContext host) => Host = host;
 
-    public GameHost Host { get; }
+    public GameContext Host { get; }
 
     public IReadOnlyList<GameObject> RootObjects => roots;
 

@@ -1,3 +1,5 @@
+using Brindlewood.Engine.Timing;
+
 namespace Brindlewood.Engine.Flow;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Timing;
 
 namespace Brindlewood.Engine.Flow;
 

@@ -29,7 +29,7 @@ public abstract class FlowTask
     public FlowGraphRunner Runner => runner ?? throw new InvalidOperationException($"{Name} is not part of a running flow graph.");
 
     /// <summary>The game the graph runs in (scheduler, services, log, shared values).</summary>
-    public GameHost Host => Runner.Host;
+    public GameContext Host => Runner.Host;
 
     /// <summary>The object that runs the graph.</summary>
     public GameObject Owner => Runner.GameObject;

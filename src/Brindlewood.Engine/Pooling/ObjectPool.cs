@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Tweening;
 
 namespace Brindlewood.Engine.Pooling;
 

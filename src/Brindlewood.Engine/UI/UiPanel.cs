@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Timing;
 
 namespace Brindlewood.Engine.UI;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Input;
+using Brindlewood.Engine.Timing;
 
 namespace Brindlewood.Engine.UI;
 
@@ -20,7 +22,7 @@ public sealed class UiSystem
     private readonly UiPointer pointer;
     private bool canvasOrderDirty;
 
-    internal UiSystem(GameHost host)
+    internal UiSystem(GameContext host)
     {
         Host = host;
         Popups = new PopupManager(host.Log);
@@ -42,7 +44,7 @@ public sealed class UiSystem
     /// <summary>A press that began on the interface is still held.</summary>
     public bool PointerCaptured => pointer.Captured;
 
-    internal GameHost Host { get; }
+    internal GameContext Host { get; }
 
     /// <summary>Window pixels per reference unit.</summary>
     public float Scale

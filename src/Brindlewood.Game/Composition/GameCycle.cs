@@ -1,5 +1,6 @@
-using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Flow;
+using Brindlewood.Engine.Hosting;
+using Brindlewood.Engine.Shared;
 using Brindlewood.Game.Composition.Board;
 using Brindlewood.Game.Composition.Screens;
 using Brindlewood.Game.Data.Content;

@@ -1,4 +1,4 @@
-using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Hosting;
 
 namespace Brindlewood.Game.Composition;
 

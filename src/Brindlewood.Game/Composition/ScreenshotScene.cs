@@ -1,6 +1,7 @@
 using System.Numerics;
-using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Cameras;
+using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Hosting;
 using Brindlewood.Game.Composition.Board;
 using Brindlewood.Game.Composition.Gallery;
 using Brindlewood.Game.Composition.Mine;

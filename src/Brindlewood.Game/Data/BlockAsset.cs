@@ -1,6 +1,7 @@
 using System.Globalization;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Data;
+using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.Pooling;
 using Brindlewood.Engine.Rendering;
 

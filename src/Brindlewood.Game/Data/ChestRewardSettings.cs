@@ -60,7 +60,11 @@ public sealed class ChestRewardSettings
 
         /// <summary>The reward item for a player whose current max tier is <paramref name="currentMaxTier"/>.</summary>
         /// <exception cref="InvalidOperationException">A gift reward without an item, or no tool of the computed tier.</exception>
-        public ItemAsset GetReward(int currentMaxTier)
+        public ItemAsset GetReward(int currentMaxTier) => GetReward(currentMaxTier, null);
+
+        /// <summary>The reward item for a player whose current max tier is <paramref name="currentMaxTier"/>, drawn from <paramref name="items"/>.</summary>
+        /// <exception cref="InvalidOperationException">A gift reward without an item, or no tool of the computed tier.</exception>
+        public ItemAsset GetReward(int currentMaxTier, ItemDataCollection? items)
         {
             if (rewardType == RewardType.Gift)
             {
@@ -68,7 +72,7 @@ public sealed class ChestRewardSettings
             }
 
             var tier = ScaledTierOf(currentMaxTier);
-            var items = GameData.Instance?.Items
+            items ??= GameData.Instance?.Items
                 ?? throw new InvalidOperationException("A scaled chest reward needs the item catalogue, and no game data is loaded.");
             return items.GetMergeItems().Find(item => item.Tier == tier)
                 ?? throw new InvalidOperationException(string.Format(

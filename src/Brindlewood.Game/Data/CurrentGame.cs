@@ -1,5 +1,5 @@
-using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Data;
+using Brindlewood.Engine.Hosting;
 
 namespace Brindlewood.Game.Data;
 

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Brindlewood.Engine.Content;
 using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Data;
+using Brindlewood.Engine.Timing;
 using Brindlewood.Game.Data.Content;
 using Brindlewood.Game.Mine;
 

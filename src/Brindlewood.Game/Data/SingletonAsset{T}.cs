@@ -1,4 +1,5 @@
-using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Content;
+using Brindlewood.Engine.Hosting;
 
 namespace Brindlewood.Game.Data;
 

@@ -1,7 +1,10 @@
 using System.Globalization;
+using Brindlewood.Engine.Content;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Flow;
+using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.Shared;
+using Brindlewood.Engine.Timing;
 using Brindlewood.Game.Composition;
 using Brindlewood.Game.Data;
 using Brindlewood.Game.Data.Content;
@@ -27,6 +30,7 @@ public sealed class BotSession : Component
     private readonly List<BotLevelResult> results = [];
     private readonly LargeNumberFormatter numbers = new();
     private BotSessionOptions options = new();
+    private GameHost? host;
     private BotLevelLog? log;
     private TestBot? bot;
     private SharedInt? currentLevel;
@@ -68,6 +72,7 @@ public sealed class BotSession : Component
         var root = GameManager.Instance?.GameObject ?? throw new InvalidOperationException("A bot session needs the root game object.");
         var session = host.Scene.CreateObject(ObjectName).AddComponent<BotSession>();
         session.options = options;
+        session.host = host;
         session.log = root.GetComponent<BotLevelLog>() ?? root.AddComponent<BotLevelLog>();
         session.bot = TestBotSwitch.Of(host).SetTestBotEnabled(true);
         session.currentLevel = host.Shared.Int(SharedNames.CurrentLevel);
@@ -172,7 +177,7 @@ public sealed class BotSession : Component
         bot?.GameObject.SetActive(false);
         if (options.QuitWhenOver)
         {
-            Host.NotifyQuit();
+            host?.NotifyQuit();
         }
     }
 }

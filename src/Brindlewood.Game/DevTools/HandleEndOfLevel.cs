@@ -1,4 +1,5 @@
 using Brindlewood.Engine.Flow;
+using Brindlewood.Engine.Timing;
 using Brindlewood.Game.Mine;
 using Brindlewood.Game.Services;
 

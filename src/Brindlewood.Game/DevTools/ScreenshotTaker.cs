@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Brindlewood.Engine.Content;
 using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Data;
 using Brindlewood.Engine.Rendering;
 using Brindlewood.Engine.Services;
 using Brindlewood.Engine.Timing;

@@ -1,6 +1,7 @@
 using System.Collections;
 using Brindlewood.Engine.Flow;
 using Brindlewood.Engine.Timing;
+using Brindlewood.Engine.UI;
 using Brindlewood.Game.Merge;
 
 namespace Brindlewood.Game.DevTools;

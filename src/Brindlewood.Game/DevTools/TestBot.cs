@@ -1,6 +1,9 @@
 using System.Globalization;
+using Brindlewood.Engine.Content;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Flow;
+using Brindlewood.Engine.Shared;
+using Brindlewood.Engine.UI;
 using Brindlewood.Game.Composition;
 using Brindlewood.Game.Data.Content;
 using Brindlewood.Game.Flow;

@@ -1,5 +1,6 @@
-using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Flow;
+using Brindlewood.Engine.Hosting;
+using Brindlewood.Engine.Shared;
 using Brindlewood.Game.Composition;
 
 namespace Brindlewood.Game.DevTools;

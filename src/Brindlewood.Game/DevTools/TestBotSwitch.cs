@@ -1,4 +1,5 @@
 using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Hosting;
 using Brindlewood.Game.Flow;
 
 namespace Brindlewood.Game.DevTools;
@@ -10,6 +11,8 @@ namespace Brindlewood.Game.DevTools;
 public sealed class TestBotSwitch : Component
 {
     public Template<TestBot>? testBotTemplate;
+
+    private GameHost? host;
 
     /// <summary>The bot's object once it has been made.</summary>
     public GameObject? TestBot { get; private set; }
@@ -25,7 +28,7 @@ public sealed class TestBotSwitch : Component
 
         using var scope = host.Enter();
         var root = GameManager.Instance?.GameObject ?? throw new InvalidOperationException("The test bot needs the root game object.");
-        return root.AddComponent(new TestBotSwitch { testBotTemplate = TestBotTemplate.Create(host) });
+        return root.AddComponent(new TestBotSwitch { testBotTemplate = TestBotTemplate.Create(host), host = host });
     }
 
     /// <summary>Makes the bot if it does not exist yet (also when turned off), then activates or deactivates it.</summary>
@@ -33,8 +36,9 @@ public sealed class TestBotSwitch : Component
     {
         if (TestBot is null or { IsDestroyed: true })
         {
-            using var scope = Host.Enter();
-            var template = testBotTemplate ??= TestBotTemplate.Create(Host);
+            var game = host ?? throw new InvalidOperationException("The test bot switch was not made by TestBotSwitch.Of.");
+            using var scope = game.Enter();
+            var template = testBotTemplate ??= TestBotTemplate.Create(game);
             TestBot = Host.Scene.Instantiate(template).GameObject;
         }
 

@@ -1,5 +1,6 @@
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Flow;
+using Brindlewood.Engine.Hosting;
 
 namespace Brindlewood.Game.DevTools;
 

@@ -1,4 +1,5 @@
 using Brindlewood.Engine.Flow;
+using Brindlewood.Engine.Timing;
 
 namespace Brindlewood.Game.DevTools;
 

@@ -1,5 +1,5 @@
-using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Data;
+using Brindlewood.Engine.Hosting;
 using Brindlewood.Game.Data;
 using Brindlewood.Game.Foundation;
 

@@ -1,4 +1,5 @@
 using Brindlewood.Engine.Flow;
+using Brindlewood.Engine.UI;
 
 namespace Brindlewood.Game.Flow;
 

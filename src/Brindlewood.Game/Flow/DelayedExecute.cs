@@ -1,4 +1,5 @@
 using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Timing;
 using Brindlewood.Game.Foundation;
 
 namespace Brindlewood.Game.Flow;

@@ -1,4 +1,6 @@
 using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Hosting;
+using Brindlewood.Engine.Services;
 using Brindlewood.Game.Economy;
 using Brindlewood.Game.Merge;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brindlewood.Engine.Flow;
+using Brindlewood.Engine.UI;
 
 namespace Brindlewood.Game.Flow;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brindlewood.Engine.Timing;
 
 namespace Brindlewood.Game.Foundation;
 

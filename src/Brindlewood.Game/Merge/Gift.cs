@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.Logging;
 using Brindlewood.Game.Data;
 using Brindlewood.Game.Foundation;

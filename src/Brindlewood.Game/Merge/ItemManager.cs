@@ -1,3 +1,4 @@
+using Brindlewood.Engine.Content;
 using Brindlewood.Engine.Core;
 using Brindlewood.Game.Data;
 using Brindlewood.Game.Economy;

@@ -2,6 +2,8 @@ using System.Globalization;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Flow;
 using Brindlewood.Engine.Shared;
+using Brindlewood.Engine.Timing;
+using Brindlewood.Engine.UI;
 using Brindlewood.Game.Data;
 using Brindlewood.Game.Economy;
 using Brindlewood.Game.Flow;

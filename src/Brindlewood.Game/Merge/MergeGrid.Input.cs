@@ -1,7 +1,10 @@
 using System.Numerics;
 using Brindlewood.Engine.Cameras;
 using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Input;
+using Brindlewood.Engine.Physics;
 using Brindlewood.Engine.Rendering;
+using Brindlewood.Engine.UI;
 
 namespace Brindlewood.Game.Merge;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Timing;
 using Brindlewood.Engine.Tweening;
 using Brindlewood.Game.Data;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brindlewood.Engine.Content;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Pooling;
 using Brindlewood.Engine.Rendering;

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Brindlewood.Engine.Content;
 using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Data;
 using Brindlewood.Engine.Pooling;
 using Brindlewood.Engine.Shared;
 using Brindlewood.Game.Data;

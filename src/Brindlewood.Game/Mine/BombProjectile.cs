@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Physics;
+using Brindlewood.Engine.Timing;
 
 namespace Brindlewood.Game.Mine;
 

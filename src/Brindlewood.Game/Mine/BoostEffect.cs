@@ -1,5 +1,6 @@
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Pooling;
+using Brindlewood.Engine.Timing;
 
 namespace Brindlewood.Game.Mine;
 

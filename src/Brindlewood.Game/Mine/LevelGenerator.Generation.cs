@@ -14,8 +14,6 @@ public sealed partial class LevelGenerator
     /// </summary>
     public void GenerateLevel(int levelNumber)
     {
-        // The chests' rewards reach the catalogue through the current game; generation may be called from set-up code.
-        using var scope = Host.Enter();
         currentLevelData = LevelConfigCollection[levelNumber];
         LogMessage("Got data for level " + currentLevelData.Key.ToString(CultureInfo.InvariantCulture));
         var depth = currentLevelData.Depth;

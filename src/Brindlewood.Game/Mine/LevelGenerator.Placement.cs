@@ -151,7 +151,7 @@ public sealed partial class LevelGenerator
         var maxTier = CurrentMaxTier();
         for (var j = 0; j < byStrength.Length; j++)
         {
-            byStrength[j].Chest.Reinitialize(byValue[j].GetReward(maxTier), this);
+            byStrength[j].Chest.Reinitialize(byValue[j].GetReward(maxTier, Items), this);
         }
     }
 }

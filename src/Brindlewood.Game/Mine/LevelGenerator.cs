@@ -1,5 +1,7 @@
 using System.Numerics;
+using Brindlewood.Engine.Content;
 using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Data;
 using Brindlewood.Game.Data;
 using Brindlewood.Game.Flow;
 using Brindlewood.Game.Foundation;

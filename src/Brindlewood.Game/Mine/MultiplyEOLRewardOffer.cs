@@ -1,6 +1,7 @@
 using Brindlewood.Engine.Flow;
 using Brindlewood.Engine.Shared;
 using Brindlewood.Engine.Tweening;
+using Brindlewood.Engine.UI;
 using Brindlewood.Game.Economy;
 using Brindlewood.Game.Flow;
 using Brindlewood.Game.Services;

@@ -1,4 +1,5 @@
 using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.Services;
 using Brindlewood.Engine.Shared;
 
@@ -41,7 +42,7 @@ public sealed class AdManager : Component, IRewardedVideoService
     }
 
     /// <summary>The ad manager of <paramref name="host"/>, found or made as <see cref="Instance"/> says.</summary>
-    public static AdManager? Of(GameHost host)
+    public static AdManager? Of(GameContext host)
     {
         ArgumentNullException.ThrowIfNull(host);
         if (host.Scene.FindObjectOfType<AdManager>(includeInactive: true) is { IsDestroyed: false } found)

@@ -1,4 +1,5 @@
 using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.Shared;
 
 namespace Brindlewood.Game.Services;
@@ -14,7 +15,7 @@ internal static class OfferAnnouncements
     public const string Rejected = "RewardedVideoOfferBehaviour.OnOfferRejected";
     public const string Expired = "RewardedVideoOfferBehaviour.OnOfferExpired";
 
-    public static SharedEvent<RewardedVideoOfferAsset> Of(GameHost host, string name) => host.Shared.Event<RewardedVideoOfferAsset>(name);
+    public static SharedEvent<RewardedVideoOfferAsset> Of(GameContext host, string name) => host.Shared.Event<RewardedVideoOfferAsset>(name);
 
     public static void Subscribe(string name, Action<RewardedVideoOfferAsset>? listener)
     {

@@ -1,3 +1,4 @@
+using Brindlewood.Engine.Content;
 using Brindlewood.Engine.Flow;
 using Brindlewood.Engine.Shared;
 using Brindlewood.Engine.Timing;

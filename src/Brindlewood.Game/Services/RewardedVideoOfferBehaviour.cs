@@ -1,6 +1,7 @@
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Services;
 using Brindlewood.Engine.Shared;
+using Brindlewood.Engine.Timing;
 using Brindlewood.Game.Foundation;
 
 namespace Brindlewood.Game.Services;

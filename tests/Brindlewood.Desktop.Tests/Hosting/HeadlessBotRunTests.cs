@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using Brindlewood.Desktop.Hosting;
 using Brindlewood.Desktop.Tests.Support;
 using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.Logging;
 using Brindlewood.Engine.Timing;
 using Brindlewood.Game.Composition;

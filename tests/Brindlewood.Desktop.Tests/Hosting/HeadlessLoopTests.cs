@@ -1,5 +1,6 @@
 using Brindlewood.Desktop.Hosting;
 using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.Timing;
 
 namespace Brindlewood.Desktop.Tests.Hosting;

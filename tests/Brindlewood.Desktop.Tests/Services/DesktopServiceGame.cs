@@ -1,5 +1,6 @@
 using Brindlewood.Desktop.Services;
 using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.UI;
 using Brindlewood.Testing;
 

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Brindlewood.Desktop.Services;
 using Brindlewood.Engine.Services;
+using Brindlewood.Engine.Timing;
 
 namespace Brindlewood.Desktop.Tests.Services;
 

@@ -3,6 +3,8 @@ using Brindlewood.Desktop.Services;
 using Brindlewood.Engine.Cameras;
 using Brindlewood.Engine.Flow;
 using Brindlewood.Engine.Services;
+using Brindlewood.Engine.Shared;
+using Brindlewood.Engine.UI;
 using Brindlewood.Game.Composition.Services;
 using Brindlewood.Game.Services;
 

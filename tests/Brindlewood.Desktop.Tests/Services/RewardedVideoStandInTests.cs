@@ -1,4 +1,5 @@
 using Brindlewood.Desktop.Services;
+using Brindlewood.Engine.Timing;
 using Brindlewood.Engine.UI;
 using Brindlewood.Game.Composition.Services;
 using Brindlewood.Game.Services;

@@ -1,4 +1,5 @@
 using Brindlewood.Engine.Flow;
+using Brindlewood.Engine.Shared;
 using Brindlewood.Testing;
 
 namespace Brindlewood.Engine.Tests.Flow;

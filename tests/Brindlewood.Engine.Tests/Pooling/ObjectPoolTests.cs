@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Pooling;
+using Brindlewood.Engine.Tweening;
 using Brindlewood.Testing;
 
 namespace Brindlewood.Engine.Tests.Pooling;

@@ -252,7 +252,7 @@ public sealed class SchedulerTests
     }
 
     /// <summary>The frame being run (1 for the first), or 0 before any.</summary>
-    private static long CurrentFrame(GameHost host) => host.Time.InFrame ? host.Time.FrameCount + 1 : host.Time.FrameCount;
+    private static long CurrentFrame(GameContext host) => host.Time.InFrame ? host.Time.FrameCount + 1 : host.Time.FrameCount;
 
     private static IEnumerator NextFrame(Action then)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Input;
 using Brindlewood.Engine.UI;
 using Brindlewood.Testing;
 

@@ -3,6 +3,7 @@ using Brindlewood.Engine.Data;
 using Brindlewood.Engine.Flow;
 using Brindlewood.Engine.Logging;
 using Brindlewood.Engine.Services;
+using Brindlewood.Engine.Shared;
 using Brindlewood.Game.Composition;
 using Brindlewood.Game.Data;
 using Brindlewood.Game.Economy;

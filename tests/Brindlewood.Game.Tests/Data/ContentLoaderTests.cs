@@ -1,5 +1,7 @@
 using System.Text.Json.Nodes;
+using Brindlewood.Engine.Content;
 using Brindlewood.Engine.Data;
+using Brindlewood.Engine.Shared;
 using Brindlewood.Game.Data;
 using Brindlewood.Game.Data.Content;
 using Brindlewood.Game.Services;

@@ -1,3 +1,4 @@
+using Brindlewood.Engine.Content;
 using Brindlewood.Game.Data;
 using Brindlewood.Game.Economy;
 using Brindlewood.Testing;

@@ -1,3 +1,4 @@
+using Brindlewood.Engine.Shared;
 using Brindlewood.Game.Composition;
 using Brindlewood.Game.DevTools;
 using Brindlewood.Game.Tests.Composition;

@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Brindlewood.Engine.Content;
+using Brindlewood.Engine.Data;
 using Brindlewood.Engine.Logging;
 using Brindlewood.Engine.Rendering;
 using Brindlewood.Engine.Services;
+using Brindlewood.Engine.Shared;
 using Brindlewood.Game.Composition;
 using Brindlewood.Game.Data.Content;
 using Brindlewood.Game.DevTools;

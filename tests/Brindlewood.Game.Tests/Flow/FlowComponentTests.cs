@@ -1,3 +1,5 @@
+using Brindlewood.Engine.Shared;
+using Brindlewood.Engine.Timing;
 using Brindlewood.Game.Flow;
 using Brindlewood.Game.Foundation;
 using Brindlewood.Testing;

@@ -3,6 +3,7 @@ using Brindlewood.Engine.Cameras;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Pooling;
 using Brindlewood.Engine.Shared;
+using Brindlewood.Engine.Tweening;
 using Brindlewood.Engine.UI;
 using Brindlewood.Game.Flow;
 using Brindlewood.Game.Foundation;

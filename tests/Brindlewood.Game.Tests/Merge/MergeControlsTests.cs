@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brindlewood.Engine.Timing;
 using Brindlewood.Game.Merge;
 using Brindlewood.Testing;
 

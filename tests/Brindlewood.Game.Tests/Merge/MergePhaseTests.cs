@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brindlewood.Engine.Shared;
 using Brindlewood.Game.Tests.Composition;
 
 namespace Brindlewood.Game.Tests.Merge;

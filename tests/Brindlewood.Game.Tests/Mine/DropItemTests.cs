@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brindlewood.Engine.Physics;
 using Brindlewood.Engine.Rendering;
 using Brindlewood.Testing;
 

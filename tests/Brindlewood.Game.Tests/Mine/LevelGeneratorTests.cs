@@ -1,4 +1,6 @@
 using System.Globalization;
+using Brindlewood.Engine.Data;
+using Brindlewood.Engine.Shared;
 using Brindlewood.Game.Data;
 using Brindlewood.Game.Merge;
 using Brindlewood.Game.Mine;

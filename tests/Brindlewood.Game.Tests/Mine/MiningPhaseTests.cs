@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Data;
 using Brindlewood.Game.Data;
 using Brindlewood.Game.Data.Content;
 using Brindlewood.Game.Flow;

@@ -1,4 +1,5 @@
 using Brindlewood.Engine.Logging;
+using Brindlewood.Engine.Shared;
 using Brindlewood.Game.Mine;
 using Brindlewood.Game.Tests.Flow;
 using Brindlewood.Testing;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Brindlewood.Desktop.Rendering.Text;
-using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.UI;
 using Raylib_cs;
 using EngineColor = Brindlewood.Engine.Core.Color;

@@ -3,6 +3,7 @@ using Brindlewood.Engine.Cameras;
 using Brindlewood.Engine.Content;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Flow;
+using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.Pooling;
 using Brindlewood.Engine.Shared;
 using Brindlewood.Game.Composition.Models.Effects;

@@ -1,9 +1,13 @@
+using Brindlewood.Engine.Content;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Flow;
-using Brindlewood.Game.Composition.Board;
-using Brindlewood.Game.Flow;
+using Brindlewood.Engine.Hosting;
+using Brindlewood.Engine.Shared;
+using Brindlewood.Engine.Timing;
 using Brindlewood.Engine.UI;
+using Brindlewood.Game.Composition.Board;
 using Brindlewood.Game.Composition.Services;
+using Brindlewood.Game.Flow;
 
 namespace Brindlewood.Game.Composition.Screens;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.Shared;
 using Brindlewood.Engine.Tweening;
 using Brindlewood.Engine.UI;

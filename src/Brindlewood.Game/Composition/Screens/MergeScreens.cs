@@ -1,4 +1,5 @@
-using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Hosting;
+using Brindlewood.Engine.Shared;
 using Brindlewood.Engine.UI;
 using Brindlewood.Game.Composition.Board;
 using Brindlewood.Game.Data.Content;

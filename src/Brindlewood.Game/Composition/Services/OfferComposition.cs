@@ -10,7 +10,7 @@ public static class OfferComposition
     /// <summary>The shared flag that says whether a rewarded video is loaded.</summary>
     public const string RewardedVideoLoadedFlag = "RewardedVideoLoaded";
 
-    public static SharedBool LoadedFlag(GameHost host)
+    public static SharedBool LoadedFlag(GameContext host)
     {
         ArgumentNullException.ThrowIfNull(host);
         return host.Shared.Bool(RewardedVideoLoadedFlag);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Timing;
 using Brindlewood.Engine.UI;
 
 namespace Brindlewood.Game.Composition.Services;

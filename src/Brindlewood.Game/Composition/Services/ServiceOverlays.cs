@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.UI;
 using static Brindlewood.Game.Composition.Services.InterfaceNodes;
 

@@ -1,6 +1,6 @@
 using Brindlewood.Engine.Content;
-using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Data;
+using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.Logging;
 using Brindlewood.Engine.Shared;
 using Brindlewood.Engine.Timing;
@@ -14,7 +14,7 @@ namespace Brindlewood.Game.Data.Content;
 public static class ContentLoader
 {
     /// <summary>
-    /// Builds the content for <paramref name="host"/> and registers every asset in its <see cref="GameHost.Assets"/>.
+    /// Builds the content for <paramref name="host"/> and registers every asset in its assets.
     /// The assets' records use the game's data store, which the save manager loads.
     /// </summary>
     /// <exception cref="ContentException">The content has problems.</exception>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Pooling;
 using Brindlewood.Engine.Rendering;
+using Brindlewood.Engine.Timing;
 using Brindlewood.Engine.Tweening;
 
 namespace Brindlewood.Game.Composition.Models.Effects;

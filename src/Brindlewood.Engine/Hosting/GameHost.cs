@@ -1,4 +1,5 @@
 using Brindlewood.Engine.Content;
+using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Data;
 using Brindlewood.Engine.Input;
 using Brindlewood.Engine.Logging;
@@ -9,7 +10,7 @@ using Brindlewood.Engine.Timing;
 using Brindlewood.Engine.Tweening;
 using Brindlewood.Engine.UI;
 
-namespace Brindlewood.Engine.Core;
+namespace Brindlewood.Engine.Hosting;
 
 /// <summary>
 /// One running game: its scene, time, scheduler, tweens, physics, input, interface, shared values, services and log.
@@ -21,82 +22,48 @@ namespace Brindlewood.Engine.Core;
 /// time, at most 5 per frame) → Update → scheduler → tweens → LateUpdate → end-of-frame calls → destroys → layout.
 /// The host draws after the frame.
 /// </remarks>
-public sealed class GameHost : IDisposable
+public sealed class GameHost : GameContext, IDisposable
 {
     // Per thread, not per async flow: a game runs on one thread, and a thread-static costs nothing per frame.
     [ThreadStatic]
     private static GameHost? currentHost;
 
     private readonly List<IApplicationFocusHandler> focusHandlers = [];
+    private readonly GameTime time;
+    private readonly Scheduler scheduler;
+    private readonly TweenManager tweens;
+    private readonly PhysicsWorld physics;
+    private readonly InputState input;
+    private readonly UiSystem ui;
     private bool disposed;
 
-    public GameHost(GameHostOptions? options = null)
+    public GameHost()
+        : this(new GameHostOptions())
     {
-        options ??= new GameHostOptions();
-        Clock = options.Clock;
-        Log = new Logger(options.LogSink, options.IsDevelopmentBuild);
-        Random = new SystemRandomSource(options.RandomSeed);
-        Time = new GameTime();
-        Scene = new Scene(this);
-        Scheduler = new Scheduler(Time);
-        Tweens = new TweenManager(Time);
-        Physics = new PhysicsWorld();
-        Input = new InputState();
-        Screen = new Screen();
-        Ui = new UiSystem(this);
-        Shared = new SharedRegistry();
-        Services = new ServiceRegistry();
-        Assets = new AssetRegistry();
-        SaveStorage = options.SaveStorage;
-        Data = new DataStore(Log, Clock);
+    }
+
+    public GameHost(GameHostOptions options)
+        : base(new Logger(options.LogSink, options.IsDevelopmentBuild), new SystemRandomSource(options.RandomSeed))
+    {
+        Register(options.Clock);
+        time = Register(new GameTime());
+        scheduler = Register(new Scheduler(time));
+        tweens = Register(new TweenManager(time));
+        physics = Register(new PhysicsWorld());
+        input = Register(new InputState());
+        ui = Register(new UiSystem(this));
+        Register(new SharedRegistry());
+        Register(new ServiceRegistry());
+        Register(new AssetRegistry());
+        Register(new DataStore(Log, options.Clock));
+        if (options.SaveStorage is { } storage)
+        {
+            Register(storage);
+        }
     }
 
     /// <summary>The game whose frame (or set-up scope) is running on this thread, if any.</summary>
     public static GameHost? Current => currentHost;
-
-    public IClock Clock { get; }
-
-    public Logger Log { get; }
-
-    public IRandomSource Random { get; }
-
-    public GameTime Time { get; }
-
-    public Scene Scene { get; }
-
-    public Scheduler Scheduler { get; }
-
-    public TweenManager Tweens { get; }
-
-    public PhysicsWorld Physics { get; }
-
-    public InputState Input { get; }
-
-    public Screen Screen { get; }
-
-    public UiSystem Ui { get; }
-
-    public SharedRegistry Shared { get; }
-
-    public ServiceRegistry Services { get; }
-
-    /// <summary>The game's loaded data assets (catalogues and settings).</summary>
-    public AssetRegistry Assets { get; }
-
-    /// <summary>The game's data: authored values and run-time overrides (loaded at start by the game's save component).</summary>
-    public DataStore Data { get; }
-
-    /// <summary>Where the host keeps saves; none when the game runs without saving.</summary>
-    public ISaveStorage? SaveStorage { get; }
-
-    /// <summary>Frames per second the game asks the host for.</summary>
-    public int TargetFrameRate { get; set; } = 60;
-
-    /// <summary>Whether the window has the focus, as last reported by the host.</summary>
-    public bool HasFocus { get; private set; } = true;
-
-    /// <summary>Set once the host has reported that the application quits.</summary>
-    public bool IsQuitting { get; private set; }
 
     /// <summary>Makes this game <see cref="Current"/> until the scope is disposed (set-up code and tests use it).</summary>
     public Scope Enter()
@@ -111,24 +78,24 @@ public sealed class GameHost : IDisposable
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         using var scope = Enter();
-        Time.BeginFrame(realDeltaSeconds);
-        Input.BeginFrame();
-        Ui.ProcessInput();
+        time.BeginFrame(realDeltaSeconds);
+        input.BeginFrame();
+        ui.ProcessInput();
         Scene.RunPendingStarts();
 
         var steps = 0;
-        while (Time.TryTakeFixedStep(steps))
+        while (time.TryTakeFixedStep(steps))
         {
             steps++;
-            Time.InFixedStep = true;
+            time.InFixedStep = true;
             try
             {
                 Scene.RunFixedUpdate();
-                Physics.Step(Time.FixedDeltaTime);
+                physics.Step(time.FixedDeltaTime);
             }
             finally
             {
-                Time.InFixedStep = false;
+                time.InFixedStep = false;
             }
 
             Scene.RunPendingStarts();
@@ -136,13 +103,13 @@ public sealed class GameHost : IDisposable
 
         Scene.RunPendingStarts();
         Scene.RunUpdate();
-        Scheduler.Advance();
-        Tweens.Advance();
+        scheduler.Advance();
+        tweens.Advance();
         Scene.RunLateUpdate();
-        Scheduler.RunEndOfFrame();
+        scheduler.RunEndOfFrame();
         Scene.FlushDestroyed();
-        Ui.Layout();
-        Time.EndFrame();
+        ui.Layout();
+        time.EndFrame();
     }
 
     /// <summary>Host side: the window gained or lost the focus. Components hear it through <see cref="IApplicationFocusHandler"/>.</summary>

@@ -2,7 +2,7 @@ using Brindlewood.Engine.Data;
 using Brindlewood.Engine.Logging;
 using Brindlewood.Engine.Timing;
 
-namespace Brindlewood.Engine.Core;
+namespace Brindlewood.Engine.Hosting;
 
 /// <summary>What the host hands a new game: its clock, log, random seed and build flavour.</summary>
 public sealed record GameHostOptions
