@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Brindlewood.Engine.Hosting;
-using Brindlewood.Game.Data.Content;
+using Brindlewood.Game.Content;
 using Brindlewood.Testing;
 
 namespace Brindlewood.Benchmarks;

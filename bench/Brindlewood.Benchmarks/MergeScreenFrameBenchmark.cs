@@ -7,6 +7,7 @@ using Brindlewood.Engine.Timing;
 using Brindlewood.Engine.UI;
 using Brindlewood.Game.Composition;
 using Brindlewood.Game.Composition.Screens;
+using Brindlewood.Game.Data;
 using Brindlewood.Testing;
 
 namespace Brindlewood.Benchmarks;

@@ -1,8 +1,8 @@
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Data;
 using Brindlewood.Engine.Hosting;
+using Brindlewood.Game.Content;
 using Brindlewood.Game.Data;
-using Brindlewood.Game.Data.Content;
 
 namespace Brindlewood.Testing;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json.Nodes;
-using Brindlewood.Game.Data.Content;
+using Brindlewood.Game.Data;
 
 namespace Brindlewood.Testing;
 

@@ -6,8 +6,10 @@ using Brindlewood.Engine.Data;
 using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.Logging;
 using Brindlewood.Engine.Timing;
+using Brindlewood.Gallery;
 using Brindlewood.Game.Composition;
-using Brindlewood.Game.Data.Content;
+using Brindlewood.Game.Content;
+using Brindlewood.Game.Data;
 using Brindlewood.Game.DevTools;
 
 namespace Brindlewood.Desktop.Hosting;
@@ -86,7 +88,7 @@ internal sealed class DesktopLauncher(TextWriter output, TextWriter error, Func<
         {
             // BRINDLEWOOD_SCENE=gallery (or gallery:tools, gallery:blocks, gallery:effects) shows the look gallery
             // instead of the game, for reviewing models and effects; it is a developer aid, not a player option.
-            GameComposition.CreateFactory(environment(SceneVariable)).Build(host, launch);
+            SceneChoice.CreateFactory(environment(SceneVariable)).Build(host, launch);
         }
         catch (Exception e) when (e is ContentException or DataFileException)
         {

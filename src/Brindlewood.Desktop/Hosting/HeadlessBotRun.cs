@@ -38,7 +38,7 @@ internal sealed class HeadlessBotRun(GameHost host, ManualClock clock, TextWrite
         }
         catch (Exception e)
         {
-            threw = $"level {host.Shared.Int(Game.Composition.SharedNames.CurrentLevel).Value}: the game threw {e.GetType().Name}: {e.Message}";
+            threw = $"level {host.Shared.Int(Game.Data.SharedNames.CurrentLevel).Value}: the game threw {e.GetType().Name}: {e.Message}";
             error.WriteLine(e);
         }
 

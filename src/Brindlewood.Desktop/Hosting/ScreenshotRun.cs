@@ -8,7 +8,7 @@ using Brindlewood.Engine.Logging;
 using Brindlewood.Engine.Services;
 using Brindlewood.Engine.Timing;
 using Brindlewood.Game.Composition;
-using Brindlewood.Game.Data.Content;
+using Brindlewood.Game.Data;
 using Brindlewood.Game.DevTools;
 
 namespace Brindlewood.Desktop.Hosting;

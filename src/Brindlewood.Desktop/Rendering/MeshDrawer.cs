@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brindlewood.Desktop.Rendering.Textures;
 using Brindlewood.Engine.Rendering;
-using Brindlewood.Game.Composition.Models;
+using Brindlewood.Game.Look.Models;
 using Raylib_cs;
 using EngineColor = Brindlewood.Engine.Core.Color;
 using RaylibMaterial = Raylib_cs.Material;

@@ -1,7 +1,7 @@
 using Brindlewood.Engine.Cameras;
 using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.Services;
-using Brindlewood.Game.Composition.Services;
+using Brindlewood.Game.Look;
 
 namespace Brindlewood.Desktop.Services;
 

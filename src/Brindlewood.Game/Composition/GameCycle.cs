@@ -3,9 +3,10 @@ using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.Shared;
 using Brindlewood.Game.Composition.Board;
 using Brindlewood.Game.Composition.Screens;
-using Brindlewood.Game.Data.Content;
+using Brindlewood.Game.Content;
+using Brindlewood.Game.Data;
+using Brindlewood.Game.EndOfLevel;
 using Brindlewood.Game.Flow;
-using Brindlewood.Game.Mine;
 using Brindlewood.Game.Services;
 
 namespace Brindlewood.Game.Composition;

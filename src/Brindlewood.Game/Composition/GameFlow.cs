@@ -4,7 +4,8 @@ using Brindlewood.Engine.Shared;
 using Brindlewood.Game.Composition.Board;
 using Brindlewood.Game.Composition.Mine;
 using Brindlewood.Game.Composition.Screens;
-using Brindlewood.Game.Data.Content;
+using Brindlewood.Game.Content;
+using Brindlewood.Game.Data;
 using Brindlewood.Game.Flow;
 using Brindlewood.Game.Merge;
 

@@ -6,7 +6,8 @@ using Brindlewood.Game.Composition.Board;
 using Brindlewood.Game.Composition.Mine;
 using Brindlewood.Game.Composition.Screens;
 using Brindlewood.Game.Composition.Services;
-using Brindlewood.Game.Data.Content;
+using Brindlewood.Game.Content;
+using Brindlewood.Game.Data;
 using Brindlewood.Game.Merge;
 
 namespace Brindlewood.Game.Composition;

@@ -3,11 +3,11 @@ using Brindlewood.Engine.Cameras;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Hosting;
 using Brindlewood.Game.Composition.Board;
-using Brindlewood.Game.Composition.Gallery;
 using Brindlewood.Game.Composition.Mine;
-using Brindlewood.Game.Composition.Models;
-using Brindlewood.Game.Data.Content;
+using Brindlewood.Game.Content;
 using Brindlewood.Game.DevTools;
+using Brindlewood.Game.Look;
+using Brindlewood.Game.Look.Models;
 using Brindlewood.Game.Merge;
 
 namespace Brindlewood.Game.Composition;
@@ -34,7 +34,7 @@ public sealed class ScreenshotScene : IGameFactory
     public void Build(GameHost host, GameLaunchOptions options) => Create(host, options);
 
     /// <summary>Builds the scene into <paramref name="host"/> and answers its tool; pictures go to the options' folder.</summary>
-    /// <exception cref="ContentException">The content has problems.</exception>
+    /// <exception cref="Data.ContentException">The content has problems.</exception>
     public static ScreenshotTaker Create(GameHost host, GameLaunchOptions options)
     {
         ArgumentNullException.ThrowIfNull(host);
@@ -51,7 +51,7 @@ public sealed class ScreenshotScene : IGameFactory
 
         var camera = host.Scene.CreateObject(CameraName);
         camera.AddComponent<Camera>().Background = Background;
-        camera.AddComponent<GalleryCamera>().Aim(Vector3.Zero, FramedWidth, BoardComposition.CameraPitch);
+        camera.AddComponent<ShowcaseCamera>().Aim(Vector3.Zero, FramedWidth, BoardComposition.CameraPitch);
 
         var taker = host.Scene.CreateObject(TakerName).AddComponent(new ScreenshotTaker
         {

@@ -1,5 +1,3 @@
-using Brindlewood.Game.Economy;
-
 namespace Brindlewood.Game.Data;
 
 /// <summary>The registry through which all code reaches the item, block and upgrade catalogues: <c>GameData.Instance.Items</c>.</summary>

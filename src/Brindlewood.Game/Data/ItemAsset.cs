@@ -1,8 +1,5 @@
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Rendering;
-using Brindlewood.Game.Economy;
-using Brindlewood.Game.Merge;
-using Brindlewood.Game.Services;
 
 namespace Brindlewood.Game.Data;
 

@@ -1,5 +1,3 @@
-using Brindlewood.Game.Economy;
-
 namespace Brindlewood.Game.Data;
 
 /// <summary>Authored values of the merge phase and its tool purchases.</summary>

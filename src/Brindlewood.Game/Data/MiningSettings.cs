@@ -1,5 +1,3 @@
-using Brindlewood.Game.Economy;
-
 namespace Brindlewood.Game.Data;
 
 /// <summary>Authored values of the mining phase.</summary>

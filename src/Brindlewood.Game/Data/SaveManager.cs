@@ -3,8 +3,6 @@ using Brindlewood.Engine.Content;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Data;
 using Brindlewood.Engine.Timing;
-using Brindlewood.Game.Data.Content;
-using Brindlewood.Game.Mine;
 
 namespace Brindlewood.Game.Data;
 

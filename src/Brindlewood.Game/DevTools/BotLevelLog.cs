@@ -1,5 +1,5 @@
 using Brindlewood.Engine.Core;
-using Brindlewood.Game.Mine;
+using Brindlewood.Game.Data;
 
 namespace Brindlewood.Game.DevTools;
 

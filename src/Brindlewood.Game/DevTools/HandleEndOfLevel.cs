@@ -1,6 +1,6 @@
 using Brindlewood.Engine.Flow;
 using Brindlewood.Engine.Timing;
-using Brindlewood.Game.Mine;
+using Brindlewood.Game.EndOfLevel;
 using Brindlewood.Game.Services;
 
 namespace Brindlewood.Game.DevTools;

@@ -8,7 +8,6 @@ using Brindlewood.Engine.Rendering;
 using Brindlewood.Engine.Services;
 using Brindlewood.Engine.Timing;
 using Brindlewood.Game.Data;
-using Brindlewood.Game.Data.Content;
 using Brindlewood.Game.Merge;
 
 namespace Brindlewood.Game.DevTools;

@@ -5,10 +5,11 @@ using Brindlewood.Engine.Flow;
 using Brindlewood.Engine.Shared;
 using Brindlewood.Engine.UI;
 using Brindlewood.Game.Composition;
-using Brindlewood.Game.Data.Content;
+using Brindlewood.Game.Content;
+using Brindlewood.Game.Data;
+using Brindlewood.Game.EndOfLevel;
 using Brindlewood.Game.Flow;
 using Brindlewood.Game.Merge;
-using Brindlewood.Game.Mine;
 
 namespace Brindlewood.Game.DevTools;
 

@@ -1,7 +1,8 @@
 using Brindlewood.Engine.Flow;
 using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.Shared;
-using Brindlewood.Game.Composition;
+using Brindlewood.Game.Data;
+using Brindlewood.Game.Flow;
 
 namespace Brindlewood.Game.DevTools;
 

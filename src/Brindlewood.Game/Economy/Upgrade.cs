@@ -1,3 +1,5 @@
+using Brindlewood.Game.Data;
+
 namespace Brindlewood.Game.Economy;
 
 /// <summary>

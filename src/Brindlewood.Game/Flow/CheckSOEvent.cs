@@ -1,5 +1,6 @@
 using Brindlewood.Engine.Flow;
 using Brindlewood.Engine.Shared;
+using Brindlewood.Game.Foundation;
 
 namespace Brindlewood.Game.Flow;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Brindlewood.Engine.Flow;
 using Brindlewood.Engine.Shared;
+using Brindlewood.Game.Foundation;
 
 namespace Brindlewood.Game.Flow;
 

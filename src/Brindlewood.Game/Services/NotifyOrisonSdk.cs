@@ -2,7 +2,7 @@ using System.Globalization;
 using Brindlewood.Engine.Flow;
 using Brindlewood.Engine.Services;
 using Brindlewood.Engine.Shared;
-using Brindlewood.Game.Flow;
+using Brindlewood.Game.Foundation;
 
 namespace Brindlewood.Game.Services;
 

@@ -1,6 +1,7 @@
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.Shared;
+using Brindlewood.Game.Data;
 
 namespace Brindlewood.Game.Services;
 

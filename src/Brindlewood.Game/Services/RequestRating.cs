@@ -2,7 +2,7 @@ using Brindlewood.Engine.Content;
 using Brindlewood.Engine.Flow;
 using Brindlewood.Engine.Shared;
 using Brindlewood.Engine.Timing;
-using Brindlewood.Game.Flow;
+using Brindlewood.Game.Foundation;
 
 namespace Brindlewood.Game.Services;
 

@@ -2,6 +2,7 @@ using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Services;
 using Brindlewood.Engine.Shared;
 using Brindlewood.Engine.Timing;
+using Brindlewood.Game.Data;
 using Brindlewood.Game.Foundation;
 
 namespace Brindlewood.Game.Services;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Timing;
+using Brindlewood.Game.Data;
 using Brindlewood.Game.Foundation;
 
 namespace Brindlewood.Game.Services;

@@ -6,7 +6,7 @@ using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.Logging;
 using Brindlewood.Engine.Timing;
 using Brindlewood.Game.Composition;
-using Brindlewood.Game.Data.Content;
+using Brindlewood.Game.Data;
 using Brindlewood.Game.DevTools;
 using Brindlewood.Testing;
 

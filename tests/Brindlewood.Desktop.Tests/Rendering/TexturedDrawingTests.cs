@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brindlewood.Desktop.Tests.Support;
 using Brindlewood.Engine.Cameras;
+using Brindlewood.Gallery;
 using Brindlewood.Game.Composition;
-using Brindlewood.Game.Composition.Gallery;
 using Brindlewood.Testing;
 
 namespace Brindlewood.Desktop.Tests.Rendering;

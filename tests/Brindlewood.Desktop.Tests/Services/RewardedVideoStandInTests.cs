@@ -2,6 +2,7 @@ using Brindlewood.Desktop.Services;
 using Brindlewood.Engine.Timing;
 using Brindlewood.Engine.UI;
 using Brindlewood.Game.Composition.Services;
+using Brindlewood.Game.Data;
 using Brindlewood.Game.Services;
 
 namespace Brindlewood.Desktop.Tests.Services;

@@ -1,6 +1,5 @@
+using Brindlewood.Game.Content;
 using Brindlewood.Game.Data;
-using Brindlewood.Game.Data.Content;
-using Brindlewood.Game.Services;
 using Brindlewood.Testing;
 
 namespace Brindlewood.Game.Tests.Content;

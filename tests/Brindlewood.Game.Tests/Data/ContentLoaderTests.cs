@@ -2,9 +2,8 @@ using System.Text.Json.Nodes;
 using Brindlewood.Engine.Content;
 using Brindlewood.Engine.Data;
 using Brindlewood.Engine.Shared;
+using Brindlewood.Game.Content;
 using Brindlewood.Game.Data;
-using Brindlewood.Game.Data.Content;
-using Brindlewood.Game.Services;
 using Brindlewood.Testing;
 
 namespace Brindlewood.Game.Tests.Data;

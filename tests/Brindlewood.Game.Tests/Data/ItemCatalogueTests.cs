@@ -1,6 +1,5 @@
 using Brindlewood.Engine.Content;
 using Brindlewood.Game.Data;
-using Brindlewood.Game.Economy;
 using Brindlewood.Testing;
 
 namespace Brindlewood.Game.Tests.Data;

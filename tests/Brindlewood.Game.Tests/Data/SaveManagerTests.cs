@@ -1,7 +1,6 @@
 using Brindlewood.Engine.Data;
 using Brindlewood.Engine.Shared;
 using Brindlewood.Game.Data;
-using Brindlewood.Game.Data.Content;
 using Brindlewood.Testing;
 
 namespace Brindlewood.Game.Tests.Data;
@@ -48,7 +47,7 @@ public sealed class SaveManagerTests
         manager.OnLevelCompleted(4);
         Assert.Equal(2, game.Storage.WriteCount);
 
-        Assert.IsNotAssignableFrom<Game.Mine.ILevelFailedHandler>(manager);
+        Assert.IsNotAssignableFrom<Game.Data.ILevelFailedHandler>(manager);
     }
 
     [Fact]

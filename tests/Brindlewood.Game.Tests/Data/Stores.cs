@@ -1,7 +1,7 @@
 using Brindlewood.Engine.Data;
 using Brindlewood.Engine.Logging;
 using Brindlewood.Engine.Timing;
-using Brindlewood.Game.Data.Content;
+using Brindlewood.Game.Data;
 using Brindlewood.Testing;
 
 namespace Brindlewood.Game.Tests.Data;

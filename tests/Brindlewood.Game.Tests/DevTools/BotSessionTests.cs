@@ -1,5 +1,5 @@
 using System.Text.RegularExpressions;
-using Brindlewood.Game.Data.Content;
+using Brindlewood.Game.Data;
 using Brindlewood.Game.DevTools;
 using Brindlewood.Testing;
 

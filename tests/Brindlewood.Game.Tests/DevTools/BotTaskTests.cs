@@ -1,5 +1,5 @@
 using Brindlewood.Engine.Shared;
-using Brindlewood.Game.Composition;
+using Brindlewood.Game.Data;
 using Brindlewood.Game.DevTools;
 using Brindlewood.Game.Tests.Composition;
 

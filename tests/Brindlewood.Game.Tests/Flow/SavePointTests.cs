@@ -1,7 +1,7 @@
 using Brindlewood.Engine.Data;
 using Brindlewood.Game.Composition;
 using Brindlewood.Game.Data;
-using Brindlewood.Game.Mine;
+using Brindlewood.Game.Flow;
 
 namespace Brindlewood.Game.Tests.Flow;
 

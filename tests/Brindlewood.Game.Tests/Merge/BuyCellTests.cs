@@ -1,4 +1,4 @@
-using Brindlewood.Game.Merge;
+using Brindlewood.Game.Flow;
 using Brindlewood.Game.Tests.Composition;
 
 namespace Brindlewood.Game.Tests.Merge;

@@ -1,6 +1,5 @@
 using Brindlewood.Engine.Core;
 using Brindlewood.Game.Data;
-using Brindlewood.Game.Data.Content;
 using Brindlewood.Game.Merge;
 using Brindlewood.Testing;
 

@@ -75,7 +75,7 @@ public sealed class MergePhaseTests
     public void The_shop_button_is_offered_from_tier_four_on_when_the_shop_is_enabled(int maxTier, bool shopEnabled, bool shown)
     {
         using var game = new MergeGame(g => g.CurrentTierLevel.Value = maxTier);
-        game.Host.Shared.Bool(Game.Composition.SharedNames.IsShopEnabled).Value = shopEnabled;
+        game.Host.Shared.Bool(Game.Data.SharedNames.IsShopEnabled).Value = shopEnabled;
         game.EnterMergePhaseAgain();
 
         Assert.Equal(shown, game.View.ShopButton!.GameObject.ActiveInHierarchy);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Rendering;
 using Brindlewood.Game.Data;
-using Brindlewood.Game.Economy;
 using Brindlewood.Game.Merge;
 using Brindlewood.Testing;
 

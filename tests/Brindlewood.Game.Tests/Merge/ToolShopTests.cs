@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 using Brindlewood.Engine.UI;
-using Brindlewood.Game.Data.Content;
+using Brindlewood.Game.Data;
 using Brindlewood.Game.Merge;
 using Brindlewood.Game.Tests.Composition;
 using Brindlewood.Testing;

@@ -1,5 +1,6 @@
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.UI;
+using Brindlewood.Game.Data;
 using Brindlewood.Game.Merge;
 using Brindlewood.Game.Tests.Composition;
 

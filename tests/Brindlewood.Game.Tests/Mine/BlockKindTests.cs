@@ -2,6 +2,7 @@ using System.Numerics;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Rendering;
 using Brindlewood.Engine.Timing;
+using Brindlewood.Game.Flow;
 using Brindlewood.Game.Mine;
 using Brindlewood.Testing;
 

@@ -2,8 +2,8 @@ using Brindlewood.Engine.UI;
 using Brindlewood.Game.Composition;
 using Brindlewood.Game.Composition.Screens;
 using Brindlewood.Game.Composition.Services;
+using Brindlewood.Game.EndOfLevel;
 using Brindlewood.Game.Foundation;
-using Brindlewood.Game.Mine;
 using Brindlewood.Game.Tests.Flow;
 using Brindlewood.Testing;
 

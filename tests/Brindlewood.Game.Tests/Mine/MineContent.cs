@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Brindlewood.Game.Data.Content;
+using Brindlewood.Game.Data;
 using Brindlewood.Testing;
 
 namespace Brindlewood.Game.Tests.Mine;

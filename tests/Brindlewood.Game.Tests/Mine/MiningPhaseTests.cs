@@ -2,7 +2,6 @@ using System.Numerics;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Data;
 using Brindlewood.Game.Data;
-using Brindlewood.Game.Data.Content;
 using Brindlewood.Game.Flow;
 using Brindlewood.Game.Mine;
 using Brindlewood.Testing;

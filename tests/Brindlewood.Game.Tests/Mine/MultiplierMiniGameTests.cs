@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.UI;
-using Brindlewood.Game.Mine;
+using Brindlewood.Game.EndOfLevel;
 using Brindlewood.Testing;
 
 namespace Brindlewood.Game.Tests.Mine;

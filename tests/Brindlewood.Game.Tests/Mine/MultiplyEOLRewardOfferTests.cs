@@ -1,6 +1,6 @@
 using Brindlewood.Engine.Logging;
 using Brindlewood.Engine.Shared;
-using Brindlewood.Game.Mine;
+using Brindlewood.Game.EndOfLevel;
 using Brindlewood.Game.Tests.Flow;
 using Brindlewood.Testing;
 

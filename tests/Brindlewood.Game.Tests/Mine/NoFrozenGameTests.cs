@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brindlewood.Game.Flow;
 using Brindlewood.Game.Mine;
 using Brindlewood.Testing;
 

@@ -3,6 +3,8 @@ using Brindlewood.Engine.Services;
 using Brindlewood.Engine.Shared;
 using Brindlewood.Engine.UI;
 using Brindlewood.Game.Composition.Services;
+using Brindlewood.Game.Data;
+using Brindlewood.Game.Look;
 using Brindlewood.Game.Services;
 using Brindlewood.Testing;
 

@@ -1,3 +1,4 @@
+using Brindlewood.Game.Data;
 using Brindlewood.Game.Services;
 using Brindlewood.Testing;
 using static Brindlewood.Game.Services.RewardedVideoOfferBehaviour.OpportunityMissed;

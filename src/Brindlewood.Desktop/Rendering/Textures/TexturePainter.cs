@@ -1,4 +1,4 @@
-using Brindlewood.Game.Composition.Models;
+using Brindlewood.Game.Look.Models;
 
 namespace Brindlewood.Desktop.Rendering.Textures;
 

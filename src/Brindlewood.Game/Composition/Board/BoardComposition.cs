@@ -6,11 +6,12 @@ using Brindlewood.Engine.Flow;
 using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.Pooling;
 using Brindlewood.Engine.Shared;
-using Brindlewood.Game.Composition.Models.Effects;
+using Brindlewood.Game.Content;
 using Brindlewood.Game.Data;
-using Brindlewood.Game.Data.Content;
 using Brindlewood.Game.Economy;
 using Brindlewood.Game.Flow;
+using Brindlewood.Game.Look;
+using Brindlewood.Game.Look.Effects;
 using Brindlewood.Game.Merge;
 
 namespace Brindlewood.Game.Composition.Board;

@@ -2,9 +2,10 @@ using System.Numerics;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Physics;
 using Brindlewood.Engine.Rendering;
-using Brindlewood.Game.Composition.Models;
-using Brindlewood.Game.Composition.Models.Effects;
 using Brindlewood.Game.Data;
+using Brindlewood.Game.Look;
+using Brindlewood.Game.Look.Effects;
+using Brindlewood.Game.Look.Models;
 using Brindlewood.Game.Merge;
 
 namespace Brindlewood.Game.Composition.Board;

@@ -2,10 +2,12 @@ using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Flow;
 using Brindlewood.Engine.Pooling;
 using Brindlewood.Engine.Shared;
-using Brindlewood.Game.Composition.Models;
-using Brindlewood.Game.Composition.Models.Effects;
-using Brindlewood.Game.Data.Content;
+using Brindlewood.Game.Content;
+using Brindlewood.Game.Data;
+using Brindlewood.Game.Flow;
 using Brindlewood.Game.Foundation;
+using Brindlewood.Game.Look.Effects;
+using Brindlewood.Game.Look.Models;
 using Brindlewood.Game.Mine;
 
 namespace Brindlewood.Game.Composition.Mine;

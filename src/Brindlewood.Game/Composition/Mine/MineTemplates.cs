@@ -4,8 +4,9 @@ using Brindlewood.Engine.Physics;
 using Brindlewood.Engine.Pooling;
 using Brindlewood.Engine.Rendering;
 using Brindlewood.Engine.Tweening;
-using Brindlewood.Game.Composition.Models;
 using Brindlewood.Game.Data;
+using Brindlewood.Game.Look;
+using Brindlewood.Game.Look.Models;
 using Brindlewood.Game.Mine;
 
 namespace Brindlewood.Game.Composition.Mine;
@@ -51,7 +52,7 @@ internal static class MineTemplates
         {
             go.Layer = GameLayers.Blocks;
             var look = asset.Look;
-            var model = BlockModels.Build(go, new Models.BlockLook(look.Style, look.Color, look.Accent, asset.Tier));
+            var model = BlockModels.Build(go, new Look.Models.BlockLook(look.Style, look.Color, look.Accent, asset.Tier));
             if (asset.Key == LevelGenerator.TopRowBlockKey)
             {
                 BlockModels.AddGrass(model);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.UI;
-using Brindlewood.Game.Merge;
+using Brindlewood.Game.Flow;
 
 namespace Brindlewood.Game.Composition.Screens;
 

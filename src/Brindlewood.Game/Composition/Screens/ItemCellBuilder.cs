@@ -2,6 +2,7 @@ using System.Numerics;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Shared;
 using Brindlewood.Engine.UI;
+using Brindlewood.Game.Look;
 using Brindlewood.Game.Merge;
 
 namespace Brindlewood.Game.Composition.Screens;

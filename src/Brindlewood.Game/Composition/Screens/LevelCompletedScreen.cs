@@ -6,8 +6,10 @@ using Brindlewood.Engine.Shared;
 using Brindlewood.Engine.Tweening;
 using Brindlewood.Engine.UI;
 using Brindlewood.Game.Composition.Services;
-using Brindlewood.Game.Data.Content;
-using Brindlewood.Game.Mine;
+using Brindlewood.Game.Content;
+using Brindlewood.Game.Data;
+using Brindlewood.Game.EndOfLevel;
+using Brindlewood.Game.Look;
 using Brindlewood.Game.Services;
 
 namespace Brindlewood.Game.Composition.Screens;

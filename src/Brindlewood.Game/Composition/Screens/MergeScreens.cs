@@ -2,7 +2,9 @@ using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.Shared;
 using Brindlewood.Engine.UI;
 using Brindlewood.Game.Composition.Board;
-using Brindlewood.Game.Data.Content;
+using Brindlewood.Game.Content;
+using Brindlewood.Game.Data;
+using Brindlewood.Game.Look;
 using Brindlewood.Game.Merge;
 
 namespace Brindlewood.Game.Composition.Screens;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.UI;
 using Brindlewood.Game.Economy;
+using Brindlewood.Game.Look;
 
 namespace Brindlewood.Game.Composition.Screens;
 

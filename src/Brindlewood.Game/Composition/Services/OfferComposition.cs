@@ -1,5 +1,7 @@
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Shared;
+using Brindlewood.Game.Data;
+using Brindlewood.Game.Look;
 using Brindlewood.Game.Services;
 
 namespace Brindlewood.Game.Composition.Services;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.UI;
+using Brindlewood.Game.Look;
 using Brindlewood.Game.Services;
 using static Brindlewood.Game.Composition.Services.InterfaceNodes;
 

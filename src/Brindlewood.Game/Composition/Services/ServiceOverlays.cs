@@ -2,6 +2,7 @@ using System.Numerics;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.UI;
+using Brindlewood.Game.Services;
 using static Brindlewood.Game.Composition.Services.InterfaceNodes;
 
 namespace Brindlewood.Game.Composition.Services;

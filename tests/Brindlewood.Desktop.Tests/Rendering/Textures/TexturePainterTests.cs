@@ -1,7 +1,7 @@
 using Brindlewood.Desktop.Rendering.Textures;
 using Brindlewood.Engine.Rendering;
+using Brindlewood.Gallery;
 using Brindlewood.Game.Composition;
-using Brindlewood.Game.Composition.Gallery;
 using Brindlewood.Testing;
 
 namespace Brindlewood.Desktop.Tests.Rendering.Textures;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Brindlewood.Engine.Core;
-using Brindlewood.Game.Composition.Models;
+using Brindlewood.Game.Look.Models;
 
 namespace Brindlewood.Game.Tests.Composition.Models;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Brindlewood.Game.Composition.Models;
+using Brindlewood.Game.Look.Models;
 
 namespace Brindlewood.Game.Tests.Composition.Models;
 

@@ -1,5 +1,5 @@
 using Brindlewood.Engine.Core;
-using Brindlewood.Game.Composition.Models.Effects;
+using Brindlewood.Game.Look.Effects;
 
 namespace Brindlewood.Game.Tests.Composition.Models.Effects;
 

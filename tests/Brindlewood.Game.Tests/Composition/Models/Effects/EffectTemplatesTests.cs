@@ -2,8 +2,8 @@ using System.Numerics;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Pooling;
 using Brindlewood.Engine.Rendering;
-using Brindlewood.Game.Composition.Models;
-using Brindlewood.Game.Composition.Models.Effects;
+using Brindlewood.Game.Look.Effects;
+using Brindlewood.Game.Look.Models;
 using Brindlewood.Testing;
 
 namespace Brindlewood.Game.Tests.Composition.Models.Effects;

@@ -1,6 +1,0 @@
-using Brindlewood.Engine.Core;
-
-namespace Brindlewood.Game.Composition.Models;
-
-/// <summary>What a block model is built from: its style, base colour, optional detail colour and tier.</summary>
-public sealed record BlockLook(string Style, Color Color, Color? Accent, int Tier);

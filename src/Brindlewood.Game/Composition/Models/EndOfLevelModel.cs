@@ -1,6 +1,0 @@
-using Brindlewood.Engine.Core;
-
-namespace Brindlewood.Game.Composition.Models;
-
-/// <summary>The built end of a level: its root and one chest per column, left to right (also their order in the hierarchy).</summary>
-public sealed record EndOfLevelModel(GameObject Root, IReadOnlyList<ChestModel> Chests);

@@ -1,6 +1,0 @@
-using Brindlewood.Engine.Core;
-
-namespace Brindlewood.Game.Composition.Models;
-
-/// <summary>What an item model is built from: its look family, tier colour, optional handle/trim colour and tier.</summary>
-public sealed record ToolLook(string Family, Color Color, Color? Accent, int Tier);

@@ -1,0 +1,176 @@
+using System.Text.Json;
+using Brindlewood.Engine.Core;
+using Brindlewood.Game.Data;
+using Brindlewood.Game.Mine;
+using Brindlewood.Game.Services;
+
+namespace Brindlewood.Game.Content;
+
+/// <summary>Reading settings.json: the single-instance settings and the authored values of scene components.</summary>
+internal sealed partial class ContentBuilder
+{
+    private DropSettings drop = new();
+    private BoostEffectSettings boost = new();
+    private RequestRatingSettings requestRating = new();
+    private BoardSettings board = new();
+    private MiningSettings? mining;
+    private MergeSettings? merge;
+
+    private void ReadSettings()
+    {
+        var file = OpenFile(ContentFiles.Settings, out _);
+        if (file is null)
+        {
+            return;
+        }
+
+        var dropSection = Section(file, "drop", required: false);
+        var boostSection = Section(file, "boost", required: false);
+        var ratingSection = Section(file, "requestRating", required: false);
+        var boardSection = Section(file, "board", required: false);
+        var miningSection = Section(file, "mining", required: true);
+        var mergeSection = Section(file, "merge", required: true);
+        file.Finish("section");
+        ReadDrop(dropSection);
+        ReadBoost(boostSection);
+        ReadRequestRating(ratingSection);
+        ReadBoard(boardSection);
+        ReadMining(miningSection);
+        ReadMerge(mergeSection);
+    }
+
+    private FieldReader? Section(FieldReader file, string name, bool required)
+    {
+        var value = file.Value(name, required: false);
+        if (value is null)
+        {
+            if (required)
+            {
+                report.Add(file.File, "section " + Quoted(name), null, "is missing");
+            }
+
+            return null;
+        }
+
+        return FieldReader.Open(report, file.File, "section " + Quoted(name), string.Empty, value.Value);
+    }
+
+    private void ReadDrop(FieldReader? r)
+    {
+        if (r is null)
+        {
+            return;
+        }
+
+        drop = new DropSettings
+        {
+            BounceHeight = r.Float("bounceHeight", false, min: 0f) ?? 3f,
+            UseCustomGravity = r.Bool("useCustomGravity", false) ?? true,
+        };
+        r.Finish();
+    }
+
+    private void ReadBoost(FieldReader? r)
+    {
+        if (r is null)
+        {
+            return;
+        }
+
+        var speed = r.Float("speed", false, min: 0f) ?? 2f;
+        var colors = new List<Color>();
+        var entries = r.Array("gradient", false);
+        for (var i = 0; entries is not null && i < entries.Count; i++)
+        {
+            var field = $"gradient[{i}]";
+            if (entries[i].ValueKind == JsonValueKind.String && r.ParseColor(entries[i].GetString()!, field) is { } color)
+            {
+                colors.Add(color);
+            }
+            else if (entries[i].ValueKind != JsonValueKind.String)
+            {
+                r.Problem(field, "must be a colour \"#RRGGBB\" or \"#RRGGBBAA\", not " + FieldReader.Shown(entries[i]));
+            }
+        }
+
+        if (entries is { Count: 0 })
+        {
+            r.Problem("gradient", "must hold at least one colour");
+        }
+
+        r.Finish();
+        boost = new BoostEffectSettings { Speed = speed, GradientAnimation = colors.Count > 0 ? new(colors) : new([Color.White]) };
+    }
+
+    private void ReadRequestRating(FieldReader? r)
+    {
+        if (r is null)
+        {
+            return;
+        }
+
+        var levels = new List<int>();
+        var entries = r.Array("requestReviewInLevels", false);
+        for (var i = 0; entries is not null && i < entries.Count; i++)
+        {
+            if (entries[i].ValueKind == JsonValueKind.Number && entries[i].TryGetInt32(out var level) && level >= 1)
+            {
+                levels.Add(level);
+            }
+            else
+            {
+                r.Problem($"requestReviewInLevels[{i}]", "must be a level number (a whole number from 1), not " + FieldReader.Shown(entries[i]));
+            }
+        }
+
+        r.Finish();
+        requestRating = entries is null ? new RequestRatingSettings() : new RequestRatingSettings(levels);
+    }
+
+    private void ReadBoard(FieldReader? r)
+    {
+        if (r is null)
+        {
+            return;
+        }
+
+        board = new BoardSettings
+        {
+            TrashItemCellMinLevel = r.Int("trashItemCellMinLevel", false, min: 1) ?? 15,
+            CameraFocusOffsetY = r.Float("cameraFocusOffsetY", false) ?? 0f,
+        };
+        r.Finish();
+    }
+
+    private void ReadMining(FieldReader? r)
+    {
+        if (r is null)
+        {
+            return;
+        }
+
+        var hideGrid = r.Bool("hideGrid", false) ?? false;
+        var upgrade = FindUpgrade(r, "endOfLevelRewardUpgrade", r.String("endOfLevelRewardUpgrade", required: true));
+        r.Finish();
+        if (upgrade is not null)
+        {
+            mining = new MiningSettings { HideGrid = hideGrid, EndOfLevelRewardUpgrade = upgrade };
+        }
+    }
+
+    private void ReadMerge(FieldReader? r)
+    {
+        if (r is null)
+        {
+            return;
+        }
+
+        var upgrade = FindUpgrade(r, "buyButtonUpgrade", r.String("buyButtonUpgrade", required: true));
+        var shop = r.Bool("isShopEnabled", false) ?? true;
+        r.Finish();
+        if (upgrade is not null)
+        {
+            merge = new MergeSettings { BuyButtonUpgrade = upgrade, IsShopEnabled = shop };
+        }
+    }
+}

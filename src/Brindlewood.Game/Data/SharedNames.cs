@@ -1,0 +1,46 @@
+namespace Brindlewood.Game.Data;
+
+/// <summary>
+/// Names of the shared variables the game's components meet on (<c>host.Shared.Int(SharedNames.CurrentLevel)</c>), with
+/// the starting values the save manager restores when nothing was saved. Every helper uses these strings.
+/// </summary>
+public static class SharedNames
+{
+    /// <summary>Int: the current level number; starts at <see cref="CurrentLevelDefault"/>. Persisted.</summary>
+    public const string CurrentLevel = "CurrentLevel";
+
+    public const int CurrentLevelDefault = 1;
+
+    /// <summary>Int: the current max tier, the highest tier ever placed on the board; only rises. Persisted.</summary>
+    public const string CurrentTierLevel = "CurrentTierLevel";
+
+    public const int CurrentTierLevelDefault = 1;
+
+    /// <summary>Bool: whether reaching a new tier tells the unlock handlers. Persisted.</summary>
+    public const string NewUnlockNotificationsEnabled = "NewUnlockNotificationsEnabled";
+
+    public const bool NewUnlockNotificationsEnabledDefault = true;
+
+    /// <summary>Int: purchases at the buy cell since its last upgrade. Persisted.</summary>
+    public const string CurrentPurchases = "CurrentPurchases";
+
+    public const int CurrentPurchasesDefault = 0;
+
+    /// <summary>Bool: whether the tool shop may be offered; starts at the authored merge setting.</summary>
+    public const string IsShopEnabled = "IsShopEnabled";
+
+    /// <summary>Object: the merge screen's overlay, which carries the merge game view.</summary>
+    public const string MergeGameUI = "MergeGameUI";
+
+    /// <summary>Event: the drop button was pressed; the cycle leaves the merge phase for the mine on it.</summary>
+    public const string DropButtonPressed = "DropButtonPressed";
+
+    /// <summary>Double: the coins won from chests in the level just played (the end-of-level earnings), set by the mining phase.</summary>
+    public const string EndOfLevelEarnings = "EndOfLevelEarnings";
+
+    /// <summary>Int: the seed of the level generator's random source; the generator sets it to the level number.</summary>
+    public const string LevelSeed = "LevelSeed";
+
+    /// <summary>Event: the end-of-level coins were paid and the player goes on from the level-completed screen.</summary>
+    public const string EndOfLevelRewardClaimed = "EndOfLevelRewardClaimed";
+}

@@ -1,7 +1,0 @@
-namespace Brindlewood.Game.Mine;
-
-/// <summary>Told by the mining phase when a level is completed (a chest was opened).</summary>
-public interface ILevelCompletedHandler
-{
-    void OnLevelCompleted(int levelNumber);
-}

@@ -1,7 +1,0 @@
-namespace Brindlewood.Game.Mine;
-
-/// <summary>Told by the mining phase when a level starts (the tools are about to drop).</summary>
-public interface ILevelStartedHandler
-{
-    void OnLevelStarted(int levelNumber);
-}
