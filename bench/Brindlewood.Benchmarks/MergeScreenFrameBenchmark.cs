@@ -8,6 +8,7 @@ using Brindlewood.Engine.UI;
 using Brindlewood.Game.Composition;
 using Brindlewood.Game.Composition.Screens;
 using Brindlewood.Game.Data;
+using Brindlewood.Game.Flow;
 using Brindlewood.Testing;
 
 namespace Brindlewood.Benchmarks;
@@ -37,7 +38,7 @@ public class MergeScreenFrameBenchmark
         }
 
         game.Step(60);
-        if (game.Host.Scene.Find("GameManager")?.GetComponent<FlowGraphRunner>()?.CurrentStateName != GameScene.MergeGameplayState)
+        if (game.Host.Scene.Find("GameManager")?.GetComponent<FlowGraphRunner>()?.CurrentStateName != GameCycleStates.MergeGameplay)
         {
             throw new InvalidOperationException("The scene did not enter the merge phase:\n" + string.Join('\n', game.Log.Lines));
         }

@@ -57,7 +57,7 @@ public sealed class LevelCompletedPreview(string mode) : IGameFactory
         {
             if (!jumped)
             {
-                if (runner.CurrentStateName == GameCycle.MergeGameplayState)
+                if (runner.CurrentStateName == GameCycleStates.MergeGameplay)
                 {
                     Jump();
                 }
@@ -80,7 +80,7 @@ public sealed class LevelCompletedPreview(string mode) : IGameFactory
             jumped = true;
             if (mode == Failed)
             {
-                runner.ForceState(GameCycle.LevelFailedState);
+                runner.ForceState(GameCycleStates.LevelFailed);
                 GameObject.Destroy();
                 return;
             }
@@ -94,7 +94,7 @@ public sealed class LevelCompletedPreview(string mode) : IGameFactory
 
             gameManager.CurrentEOLReward = reward;
             Host.Shared.Double(SharedNames.EndOfLevelEarnings).Value = SampleEarnings;
-            runner.ForceState(GameCycle.LevelCompletedState);
+            runner.ForceState(GameCycleStates.LevelCompleted);
             if (mode == Completed)
             {
                 GameObject.Destroy();

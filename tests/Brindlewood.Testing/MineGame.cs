@@ -65,7 +65,7 @@ public sealed class MineGame : IDisposable
     public LevelGenerator Generator => Root.GetComponent<LevelGenerator>()!;
 
     /// <summary>The mining phase of the cycle.</summary>
-    public IdleGameplay Mining => Runner.Graph!.FindState(GameFlow.MiningGameplayState)!.Actions.OfType<IdleGameplay>().Single();
+    public IdleGameplay Mining => Runner.Graph!.FindState(GameCycleStates.MiningGameplay)!.Actions.OfType<IdleGameplay>().Single();
 
     public Transform CameraFocus => Root.Transform.Find(IdleGameplay.CameraFocusName)!;
 
@@ -76,9 +76,9 @@ public sealed class MineGame : IDisposable
 
     public double Coins => Content.Currencies.Find("Coins").Balance;
 
-    public bool InMergePhase => Runner.CurrentStateName == GameScene.MergeGameplayState;
+    public bool InMergePhase => Runner.CurrentStateName == GameCycleStates.MergeGameplay;
 
-    public bool InMiningPhase => Runner.CurrentStateName == GameFlow.MiningGameplayState;
+    public bool InMiningPhase => Runner.CurrentStateName == GameCycleStates.MiningGameplay;
 
     public ItemAsset Item(string key) => Content.Items[key]!;
 
@@ -158,8 +158,8 @@ public sealed class MineGame : IDisposable
     public int StepUntilMergePhase(int maxFrames = PhaseFrameBudget)
     {
         var frames = Game.StepUntil(() => !InMiningPhase, maxFrames, "the end of the mining phase");
-        Game.StepUntil(() => InMergePhase || Runner.CurrentStateName == GameCycle.LevelRewardState, 200, "the end-of-level screens");
-        if (Runner.CurrentStateName == GameCycle.LevelRewardState)
+        Game.StepUntil(() => InMergePhase || Runner.CurrentStateName == GameCycleStates.LevelReward, 200, "the end-of-level screens");
+        if (Runner.CurrentStateName == GameCycleStates.LevelReward)
         {
             using (Game.Enter())
             {

@@ -34,14 +34,6 @@ namespace Brindlewood.Game.Composition;
 /// </summary>
 public static class GameCycle
 {
-    public const string StartUpState = "Start Up";
-    public const string MergeGameplayState = GameScene.MergeGameplayState;
-    public const string MiningGameplayState = GameFlow.MiningGameplayState;
-    public const string LevelCompletedState = "Level Completed";
-    public const string LevelRewardState = "Level Reward";
-    public const string RatingState = "Rating";
-    public const string NextLevelState = "Next Level";
-    public const string LevelFailedState = "Level Failed";
 
     /// <summary>Builds the cycle into <paramref name="cycle"/>; the start-up state is where it begins.</summary>
     public static void Build(FlowGraph cycle, GameHost host, BoardScene board, GameContent content)
@@ -56,7 +48,7 @@ public static class GameCycle
         var completedScreen = View(LevelCompletedScreen.Category, LevelCompletedScreen.Name);
         var failedScreen = View(LevelFailedScreen.Category, LevelFailedScreen.Name);
 
-        var startUp = cycle.AddState(StartUpState).Run(new InitializeOrisonSdk());
+        var startUp = cycle.AddState(GameCycleStates.StartUp).Run(new InitializeOrisonSdk());
         cycle.StartState = startUp;
 
         var merge = GameFlow.AddMergeGameplay(cycle, host, board, content)
@@ -65,14 +57,14 @@ public static class GameCycle
             .Run(Notify(NotifyOrisonSdk.NotificationType.LevelStarted, level));
         var levelCompleted = cycle.Variables.Get<bool>(GameFlow.LevelCompletedVariable);
 
-        var completed = cycle.AddState(LevelCompletedState).Run(Notify(NotifyOrisonSdk.NotificationType.LevelCompleted, level));
+        var completed = cycle.AddState(GameCycleStates.LevelCompleted).Run(Notify(NotifyOrisonSdk.NotificationType.LevelCompleted, level));
         var offer = new MultiplyEOLRewardOffer
         {
             OfferAsset = content.FindOffer(LevelCompletedScreen.OfferKey),
             endOfLevelEarnings = shared.Double(SharedNames.EndOfLevelEarnings),
             currencies = content.Currencies,
         };
-        var reward = cycle.AddState(LevelRewardState).Run(
+        var reward = cycle.AddState(GameCycleStates.LevelReward).Run(
             new ShowView { Data = completedScreen },
             offer,
             new WaitForSOEvent { gameEvent = shared.Event(SharedNames.EndOfLevelRewardClaimed) });
@@ -84,11 +76,11 @@ public static class GameCycle
             endOfLevelEarnings = offer.endOfLevelEarnings,
             currencies = content.Currencies,
         });
-        var rating = cycle.AddState(RatingState).Run(new RequestRating { CurrentLevel = level, Settings = content.RequestRating });
-        var nextLevel = cycle.AddState(NextLevelState).Run(
+        var rating = cycle.AddState(GameCycleStates.Rating).Run(new RequestRating { CurrentLevel = level, Settings = content.RequestRating });
+        var nextLevel = cycle.AddState(GameCycleStates.NextLevel).Run(
             new HideView { Data = completedScreen },
             new SetIntVariable { valueA = level, Operation = OperationMethod.Add, valueB = 1 });
-        var failed = cycle.AddState(LevelFailedState).Run(
+        var failed = cycle.AddState(GameCycleStates.LevelFailed).Run(
             Notify(NotifyOrisonSdk.NotificationType.LevelFailed, level),
             new ShowView { Data = failedScreen },
             new WaitSeconds(LevelFailedScreen.ShownSeconds));

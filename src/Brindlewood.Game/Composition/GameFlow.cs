@@ -18,9 +18,6 @@ namespace Brindlewood.Game.Composition;
 /// </summary>
 public static class GameFlow
 {
-    /// <summary>The state that runs the mining phase.</summary>
-    public const string MiningGameplayState = "Mining Gameplay";
-
     /// <summary>The graph variable the mining phase writes its outcome to: true once a chest was opened.</summary>
     public const string LevelCompletedVariable = "LevelCompleted";
 
@@ -39,7 +36,7 @@ public static class GameFlow
         var completed = cycle.Variables.Find(LevelCompletedVariable) is null
             ? cycle.Variables.Define(LevelCompletedVariable, false)
             : cycle.Variables.Get<bool>(LevelCompletedVariable);
-        return cycle.AddState(MiningGameplayState).Run(MineComposition.CreateMiningPhase(board.Root, content, completed), new HideView { Data = MergeView });
+        return cycle.AddState(GameCycleStates.MiningGameplay).Run(MineComposition.CreateMiningPhase(board.Root, content, completed), new HideView { Data = MergeView });
     }
 
     /// <summary>Adds the merge phase's state to <paramref name="cycle"/> and answers it.</summary>
@@ -65,6 +62,6 @@ public static class GameFlow
             cameraFocus = board.CameraFocus,
             cameraFocusOffsetY = content.Board.CameraFocusOffsetY,
         };
-        return cycle.AddState(GameScene.MergeGameplayState).Run(new ShowView { Data = MergeView, Immediate = true }, phase, new MergeControls());
+        return cycle.AddState(GameCycleStates.MergeGameplay).Run(new ShowView { Data = MergeView, Immediate = true }, phase, new MergeControls());
     }
 }

@@ -26,9 +26,6 @@ public sealed class GameScene : IGameFactory
 {
     public const string CycleName = "Game Cycle";
 
-    /// <summary>The state that runs the merge phase; the debug commands jump to it by this name.</summary>
-    public const string MergeGameplayState = "Merge Gameplay";
-
     public void Build(GameHost host, GameLaunchOptions options)
     {
         ArgumentNullException.ThrowIfNull(host);

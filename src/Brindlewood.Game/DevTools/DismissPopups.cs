@@ -1,6 +1,5 @@
 using Brindlewood.Engine.Flow;
 using Brindlewood.Engine.UI;
-using Brindlewood.Game.Composition.Services;
 using Brindlewood.Game.Services;
 
 namespace Brindlewood.Game.DevTools;
@@ -20,7 +19,7 @@ internal sealed class DismissPopups : FlowAction
         visible.AddRange(popups.VisiblePopups);
         foreach (var popup in visible)
         {
-            if (popup.Name == ServiceOverlays.VideoPopupName)
+            if (popup.Name == RewardedVideoOverlay.PopupName)
             {
                 continue;
             }

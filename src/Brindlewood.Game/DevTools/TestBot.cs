@@ -4,7 +4,6 @@ using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Flow;
 using Brindlewood.Engine.Shared;
 using Brindlewood.Engine.UI;
-using Brindlewood.Game.Composition;
 using Brindlewood.Game.Content;
 using Brindlewood.Game.Data;
 using Brindlewood.Game.EndOfLevel;
@@ -34,7 +33,7 @@ public sealed class TestBot : Component
     public int CurrentLevel => Host.Shared.Int(SharedNames.CurrentLevel).Value;
 
     /// <summary>Whether the game cycle runs the merge phase.</summary>
-    public bool InMergePhase => Cycle?.CurrentStateName == GameScene.MergeGameplayState;
+    public bool InMergePhase => Cycle?.CurrentStateName == GameCycleStates.MergeGameplay;
 
     /// <summary>The player's coins.</summary>
     public double Coins => Host.Assets.FindFirst<GameContent>()?.Currencies.Find(MergeGrid.CoinsKey).Balance ?? 0;

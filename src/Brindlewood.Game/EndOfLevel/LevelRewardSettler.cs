@@ -1,7 +1,6 @@
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Flow;
 using Brindlewood.Engine.Shared;
-using Brindlewood.Game.Composition;
 using Brindlewood.Game.Data;
 using Brindlewood.Game.Economy;
 using Brindlewood.Game.Flow;
@@ -31,17 +30,17 @@ public sealed class LevelRewardSettler : Component, IApplicationQuitHandler
     public void OnApplicationQuit()
     {
         var state = runner?.CurrentStateName;
-        if (state is not (GameCycle.LevelCompletedState or GameCycle.LevelRewardState or GameCycle.RatingState))
+        if (state is not (GameCycleStates.LevelCompleted or GameCycleStates.LevelReward or GameCycleStates.Rating))
         {
             return;
         }
 
-        if (state == GameCycle.LevelCompletedState)
+        if (state == GameCycleStates.LevelCompleted)
         {
             // The offer has not run for this level yet.
             currencies!.DepositCurrency(MultiplyEOLRewardOffer.CoinsKey, endOfLevelEarnings!.Value);
         }
-        else if (state == GameCycle.LevelRewardState && !offer!.HasDeposited)
+        else if (state == GameCycleStates.LevelReward && !offer!.HasDeposited)
         {
             offer.DepositPlainEarnings();
         }

@@ -2,7 +2,6 @@ using System.Globalization;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Rendering;
 using Brindlewood.Engine.UI;
-using Brindlewood.Game.Composition.Screens;
 using Brindlewood.Game.Foundation;
 using Brindlewood.Game.Merge;
 
@@ -27,8 +26,8 @@ internal sealed class ItemCellLook : Component
     public GameObject? lockOverlay;
     public UiLabel? unlockLevel;
     public UiImage? unlockIcon;
-    public Color cardTop = ScreenKit.CardTop;
-    public Color cardBottom = ScreenKit.CardBottom;
+    public Color cardTop = InterfacePalette.CardTop;
+    public Color cardBottom = InterfacePalette.CardBottom;
 
     private ItemCell? cell;
     private bool hasItem;
@@ -87,8 +86,8 @@ internal sealed class ItemCellLook : Component
         {
             card.Fill = hasItem;
             card.OutlineWidth = hasItem ? 6f : 0f;
-            card.Color = bright ? cardTop : ScreenKit.Disabled;
-            card.GradientBottom = bright ? cardBottom : ScreenKit.DisabledBottom;
+            card.Color = bright ? cardTop : InterfacePalette.Disabled;
+            card.GradientBottom = bright ? cardBottom : InterfacePalette.DisabledBottom;
         }
 
         icon?.SpriteColor = bright ? Color.White : new Color(0.8f, 0.8f, 0.85f, 0.85f);

@@ -2,7 +2,6 @@ using Brindlewood.Engine.Content;
 using Brindlewood.Engine.Core;
 using Brindlewood.Game.Data;
 using Brindlewood.Game.Economy;
-using Brindlewood.Game.Flow;
 
 namespace Brindlewood.Game.Merge;
 
@@ -15,12 +14,13 @@ public sealed class ItemManager : Component
     public MergeGrid? mergeGrid;
     public ItemDataCollection? items;
     public Currencies? currencies;
+    public Upgrades? upgrades;
 
     /// <summary>The currency that pays for tools.</summary>
     public string currencyKey = "Coins";
 
-    /// <summary>The upgrade manager of the root game component, which normally sits on this object.</summary>
-    public Upgrades? Upgrades => (GetComponent<GameManager>() ?? GameManager.Instance)?.Upgrades;
+    /// <summary>The upgrade manager that raises the prices; the one on this object unless another was given.</summary>
+    public Upgrades? Upgrades => upgrades ??= GetComponent<Upgrades>();
 
     private MergeGrid? Grid => mergeGrid ??= GetComponent<MergeGrid>();
 

@@ -3,8 +3,8 @@ using Brindlewood.Engine.Content;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Data;
 using Brindlewood.Game.Data;
-using Brindlewood.Game.Flow;
 using Brindlewood.Game.Foundation;
+using Brindlewood.Game.Merge;
 
 namespace Brindlewood.Game.Mine;
 
@@ -41,6 +41,9 @@ public sealed partial class LevelGenerator : Component, IBlockRepresentationHand
 
     /// <summary>The block catalogue; the game data's when none is set.</summary>
     public BlockCollection? blocks;
+
+    /// <summary>The board whose current max tier scales the chests' tool rewards; the one on this object unless set.</summary>
+    public MergeGrid? mergeGrid;
 
     /// <summary>Subtracted from a cell's world point to give the block's position.</summary>
     public Vector3 spawnOffset = new(0f, 0f, 0.5f);
@@ -192,10 +195,6 @@ public sealed partial class LevelGenerator : Component, IBlockRepresentationHand
     private LevelData RequireLevelData() =>
         currentLevelData ?? throw new InvalidOperationException("No level has been generated from a number yet, so there are no spawn limits.");
 
-    /// <summary>The current max tier of the root game component's board, which scales the chests' tool rewards.</summary>
-    private int CurrentMaxTier()
-    {
-        var manager = GetComponent<GameManager>() ?? GameManager.Instance;
-        return manager?.MergeGrid?.CurrentMaxTier ?? 1;
-    }
+    /// <summary>The current max tier of the board, which scales the chests' tool rewards.</summary>
+    private int CurrentMaxTier() => (mergeGrid ??= GetComponent<MergeGrid>())?.CurrentMaxTier ?? 1;
 }

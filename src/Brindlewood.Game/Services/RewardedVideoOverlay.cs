@@ -13,6 +13,9 @@ namespace Brindlewood.Game.Services;
 /// </summary>
 public sealed class RewardedVideoOverlay : Component
 {
+    /// <summary>The name of the overlay's popup: a bot leaves it alone, as a video that plays is not skipped.</summary>
+    public const string PopupName = "Rewarded Video Overlay";
+
     public UiPopup? popup;
     public UiLabel? title;
     public UiLabel? placementLabel;

@@ -59,7 +59,7 @@ public sealed class BoardCompositionTests
         game.Step(3);
 
         var root = game.Scene.Find(Game.Composition.Board.BoardComposition.RootName)!;
-        Assert.Equal(GameScene.MergeGameplayState, root.GetComponent<FlowGraphRunner>()!.CurrentStateName);
+        Assert.Equal(GameCycleStates.MergeGameplay, root.GetComponent<FlowGraphRunner>()!.CurrentStateName);
         Assert.Equal(10, root.GetComponent<MergeGrid>()!.View.Count);
         Assert.DoesNotContain(game.Log.Entries, e => e.Level >= LogLevel.Warning);
     }

@@ -36,7 +36,7 @@ public sealed class MergeGame : IDisposable
             arrange?.Invoke(this);
         }
 
-        Game.StepUntil(() => Runner.CurrentStateName == GameScene.MergeGameplayState, maxFrames: 10, what: "the merge phase");
+        Game.StepUntil(() => Runner.CurrentStateName == GameCycleStates.MergeGameplay, maxFrames: 10, what: "the merge phase");
         Game.Step();
     }
 
@@ -111,7 +111,7 @@ public sealed class MergeGame : IDisposable
     /// <summary>Leaves the merge phase and enters it again, as the cycle does after a level.</summary>
     public void EnterMergePhaseAgain()
     {
-        Runner.ForceState(GameScene.MergeGameplayState);
+        Runner.ForceState(GameCycleStates.MergeGameplay);
         Game.Step();
     }
 

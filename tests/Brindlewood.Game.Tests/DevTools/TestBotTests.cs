@@ -1,8 +1,8 @@
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Flow;
-using Brindlewood.Game.Composition;
 using Brindlewood.Game.Data;
 using Brindlewood.Game.DevTools;
+using Brindlewood.Game.Flow;
 using Brindlewood.Game.Merge;
 using Brindlewood.Game.Mine;
 using Brindlewood.Game.Tests.Composition;
@@ -42,7 +42,7 @@ public sealed class TestBotTests
             TestBotSwitch.Of(game.Host).SetTestBotEnabled(true);
         }
 
-        game.Game.StepUntil(() => game.Runner.CurrentStateName == GameFlow.MiningGameplayState, maxFrames: 60 * 60, what: "the bot to drop its tools");
+        game.Game.StepUntil(() => game.Runner.CurrentStateName == GameCycleStates.MiningGameplay, maxFrames: 60 * 60, what: "the bot to drop its tools");
 
         Assert.Equal("Gift_01", game.ItemOn(7));
         Assert.True(game.Root.GetComponent<GiftThatComesBack>()!.Taps > TestBotGraph.MaxGiftPasses);

@@ -46,7 +46,7 @@ internal sealed class CycleGame : IDisposable
             arrange?.Invoke(this);
         }
 
-        StepUntilState(GameCycle.MergeGameplayState, 10);
+        StepUntilState(GameCycleStates.MergeGameplay, 10);
         Game.Step();
     }
 
@@ -137,7 +137,7 @@ internal sealed class CycleGame : IDisposable
     public void Drop()
     {
         Tap(MergeView.DropButton!);
-        StepUntilState(GameCycle.MiningGameplayState, 5);
+        StepUntilState(GameCycleStates.MiningGameplay, 5);
     }
 
     /// <summary>
@@ -154,8 +154,8 @@ internal sealed class CycleGame : IDisposable
 
         GameManager.CurrentEOLReward = reward;
         Earnings.Value = earnings;
-        Runner.ForceState(GameCycle.LevelCompletedState);
-        StepUntilState(GameCycle.LevelRewardState, 5);
+        Runner.ForceState(GameCycleStates.LevelCompleted);
+        StepUntilState(GameCycleStates.LevelReward, 5);
         Game.Step();
     }
 
@@ -173,7 +173,7 @@ internal sealed class CycleGame : IDisposable
     }
 
     /// <summary>Steps until the mining phase is over, completed or failed.</summary>
-    public void MineToTheEnd() => Game.StepUntil(() => State != GameCycle.MiningGameplayState, 60 * 120, "the end of the mining phase");
+    public void MineToTheEnd() => Game.StepUntil(() => State != GameCycleStates.MiningGameplay, 60 * 120, "the end of the mining phase");
 
     public void StepUntilState(string state, int maxFrames = 600) => Game.StepUntil(() => State == state, maxFrames, "state '" + state + "'");
 

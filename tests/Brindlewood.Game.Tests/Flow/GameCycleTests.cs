@@ -1,6 +1,6 @@
 using Brindlewood.Engine.UI;
-using Brindlewood.Game.Composition;
 using Brindlewood.Game.Composition.Screens;
+using Brindlewood.Game.Flow;
 
 namespace Brindlewood.Game.Tests.Flow;
 
@@ -16,7 +16,7 @@ public sealed class GameCycleTests
         game.Drop();
         Assert.False(game.Popups.GetView(MergeScreens.ViewCategory, MergeScreens.MergeViewName)!.IsVisible);
         game.MineToTheEnd();
-        game.StepUntilState(GameCycle.LevelRewardState, 5);
+        game.StepUntilState(GameCycleStates.LevelReward, 5);
 
         Assert.True(game.CompletedScreen.IsVisible);
         Assert.Equal(["LevelStarted 2", "LevelCompleted 2"], game.Sdk.Notices);
@@ -27,7 +27,7 @@ public sealed class GameCycleTests
         var coins = game.Coins;
 
         game.DeclineOffer();
-        game.StepUntilState(GameCycle.MergeGameplayState, 10);
+        game.StepUntilState(GameCycleStates.MergeGameplay, 10);
         game.Game.StepSeconds(1);
 
         Assert.Equal(coins + earnings, game.Coins);
@@ -48,14 +48,14 @@ public sealed class GameCycleTests
         var mined = game.Coins;
         var broken = game.Generator.BlockData.Destroyed.Count(destroyed => destroyed);
 
-        Assert.Equal(GameCycle.LevelFailedState, game.State);
+        Assert.Equal(GameCycleStates.LevelFailed, game.State);
         Assert.True(game.FailedScreen.IsVisible);
         Assert.Equal(["LevelStarted 2", "LevelFailed 2"], game.Sdk.Notices);
         Assert.True(mined > coins, "the broken blocks paid");
 
         game.Game.StepSeconds(LevelFailedScreen.ShownSeconds - 0.1);
-        Assert.Equal(GameCycle.LevelFailedState, game.State);
-        game.StepUntilState(GameCycle.MergeGameplayState, 10);
+        Assert.Equal(GameCycleStates.LevelFailed, game.State);
+        game.StepUntilState(GameCycleStates.MergeGameplay, 10);
         game.Game.StepSeconds(1);
 
         Assert.Equal(2, game.Level.Value);
@@ -74,7 +74,7 @@ public sealed class GameCycleTests
 
         game.CompleteLevelWith(50);
         game.DeclineOffer();
-        game.StepUntilState(GameCycle.MergeGameplayState, 30);
+        game.StepUntilState(GameCycleStates.MergeGameplay, 30);
 
         Assert.Equal(["LevelCompleted " + level], game.Sdk.Notices);
         Assert.Equal(ratingRequests, game.Review.Requests);
@@ -82,21 +82,21 @@ public sealed class GameCycleTests
     }
 
     [Theory]
-    [InlineData(GameCycle.StartUpState)]
-    [InlineData(GameCycle.MiningGameplayState)]
-    [InlineData(GameCycle.LevelRewardState)]
-    [InlineData(GameCycle.LevelFailedState)]
-    [InlineData(GameCycle.MergeGameplayState)]
+    [InlineData(GameCycleStates.StartUp)]
+    [InlineData(GameCycleStates.MiningGameplay)]
+    [InlineData(GameCycleStates.LevelReward)]
+    [InlineData(GameCycleStates.LevelFailed)]
+    [InlineData(GameCycleStates.MergeGameplay)]
     public void Forcing_the_merge_phase_from_any_state_leaves_only_the_merge_screen_up(string state)
     {
         using var game = new CycleGame(level: 2);
         game.Runner.ForceState(state);
         game.Step(3);
 
-        Assert.True(game.Runner.ForceState(GameScene.MergeGameplayState));
+        Assert.True(game.Runner.ForceState(GameCycleStates.MergeGameplay));
         game.Game.StepSeconds(1);
 
-        Assert.Equal(GameScene.MergeGameplayState, game.State);
+        Assert.Equal(GameCycleStates.MergeGameplay, game.State);
         Assert.Equal(UiVisibility.Hidden, game.CompletedScreen.Visibility);
         Assert.Equal(UiVisibility.Hidden, game.FailedScreen.Visibility);
         Assert.True(game.Popups.GetView(MergeScreens.ViewCategory, MergeScreens.MergeViewName)!.IsVisible);

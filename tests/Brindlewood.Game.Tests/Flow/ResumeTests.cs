@@ -1,5 +1,5 @@
 using Brindlewood.Engine.Data;
-using Brindlewood.Game.Composition;
+using Brindlewood.Game.Flow;
 using Brindlewood.Game.Mine;
 
 namespace Brindlewood.Game.Tests.Flow;
@@ -26,7 +26,7 @@ public sealed class ResumeTests
             first.Step();
             first.Drop();
             first.Game.StepUntil(() => first.Generator.BlockData.Destroyed.Count(broken => broken) >= 2, 60 * 30, "two broken blocks");
-            Assert.Equal(GameCycle.MiningGameplayState, first.State);
+            Assert.Equal(GameCycleStates.MiningGameplay, first.State);
 
             first.Host.NotifyQuit();
             coins = first.Coins;
@@ -36,7 +36,7 @@ public sealed class ResumeTests
 
         using var second = new CycleGame(storage: storage, level: null);
 
-        Assert.Equal(GameCycle.MergeGameplayState, second.State);
+        Assert.Equal(GameCycleStates.MergeGameplay, second.State);
         Assert.Equal(2, second.Level.Value);
         Assert.Equal(coins, second.Coins);
         Assert.Equal(board, Board(second));
@@ -46,8 +46,8 @@ public sealed class ResumeTests
     }
 
     [Theory]
-    [InlineData(GameCycle.LevelCompletedState)]
-    [InlineData(GameCycle.LevelRewardState)]
+    [InlineData(GameCycleStates.LevelCompleted)]
+    [InlineData(GameCycleStates.LevelReward)]
     public void Quitting_on_the_way_back_from_a_completed_level_keeps_it_completed_with_its_coins_and_chest_items(string quitIn)
     {
         var storage = new MemorySaveStorage();
@@ -56,9 +56,9 @@ public sealed class ResumeTests
         {
             coinsBefore = first.Coins;
             first.CompleteLevelWith(150, "Gift_01", "Tool_02");
-            if (quitIn == GameCycle.LevelCompletedState)
+            if (quitIn == GameCycleStates.LevelCompleted)
             {
-                first.Runner.ForceState(GameCycle.LevelCompletedState);
+                first.Runner.ForceState(GameCycleStates.LevelCompleted);
             }
 
             Assert.Equal(quitIn, first.State);

@@ -1,5 +1,4 @@
 using Brindlewood.Engine.Data;
-using Brindlewood.Game.Composition;
 using Brindlewood.Game.Data;
 using Brindlewood.Game.Flow;
 
@@ -8,8 +7,8 @@ namespace Brindlewood.Game.Tests.Flow;
 public sealed class SavePointTests
 {
     [Theory]
-    [InlineData("Tool_04", GameCycle.LevelCompletedState, 2)]
-    [InlineData(null, GameCycle.LevelFailedState, 1)]
+    [InlineData("Tool_04", GameCycleStates.LevelCompleted, 2)]
+    [InlineData(null, GameCycleStates.LevelFailed, 1)]
     public void A_level_start_saves_and_so_does_a_completed_level_but_a_failed_one_does_not(string? tool, string outcome, int saves)
     {
         using var game = new CycleGame(level: 2);
@@ -26,7 +25,7 @@ public sealed class SavePointTests
 
         Assert.Equal(outcome, game.State);
         Assert.Equal(before + saves, game.Storage.WriteCount);
-        var mining = game.Runner.Graph!.FindState(GameCycle.MiningGameplayState)!.Actions.OfType<IdleGameplay>().Single();
+        var mining = game.Runner.Graph!.FindState(GameCycleStates.MiningGameplay)!.Actions.OfType<IdleGameplay>().Single();
         var saveManager = game.Root.GetComponent<SaveManager>();
         Assert.Same(saveManager, game.Root.GetComponents<object>()[0]);
         Assert.Contains(saveManager, mining.levelStartedHandlers);
@@ -43,7 +42,7 @@ public sealed class SavePointTests
             game.Step();
             game.Drop();
             game.MineToTheEnd();
-            Assert.Equal(GameCycle.LevelCompletedState, game.State);
+            Assert.Equal(GameCycleStates.LevelCompleted, game.State);
         }
 
         using var again = new CycleGame(storage: storage, level: null);

@@ -1,8 +1,8 @@
 using Brindlewood.Engine.UI;
-using Brindlewood.Game.Composition;
 using Brindlewood.Game.Composition.Screens;
 using Brindlewood.Game.Composition.Services;
 using Brindlewood.Game.EndOfLevel;
+using Brindlewood.Game.Flow;
 using Brindlewood.Game.Foundation;
 using Brindlewood.Game.Tests.Flow;
 using Brindlewood.Testing;
@@ -43,7 +43,7 @@ public sealed class LevelCompletedScreenTests
         Assert.Equal(shown, game.Label("Earnings/Amount").Text);
 
         game.Tap(game.Button("Continue Button"));
-        game.StepUntilState(GameCycle.MergeGameplayState, 30);
+        game.StepUntilState(GameCycleStates.MergeGameplay, 30);
         Assert.Equal(coins + paid, game.Coins);
     }
 
@@ -58,11 +58,11 @@ public sealed class LevelCompletedScreenTests
         game.DeclineOffer();
         game.Tap(game.Button(RewardedOfferViewTemplate.RejectName));
         Assert.Equal(coins, game.Coins);
-        Assert.Equal(GameCycle.LevelRewardState, game.State);
+        Assert.Equal(GameCycleStates.LevelReward, game.State);
 
         game.Sdk.CompletePending();
         game.Sdk.AnswerAtOnce = true;
-        game.StepUntilState(GameCycle.MergeGameplayState, 30);
+        game.StepUntilState(GameCycleStates.MergeGameplay, 30);
         game.Step(30);
 
         Assert.Equal(coins + 300, game.Coins);
@@ -79,7 +79,7 @@ public sealed class LevelCompletedScreenTests
 
         game.Game.StepSeconds(3.9);
         Assert.Equal(coins, game.Coins);
-        game.StepUntilState(GameCycle.MergeGameplayState, 30);
+        game.StepUntilState(GameCycleStates.MergeGameplay, 30);
 
         Assert.Equal(coins + 80, game.Coins);
         Assert.Equal(3, game.Level.Value);
@@ -154,7 +154,7 @@ public sealed class LevelCompletedScreenTests
         game.Tap(game.Button(LevelCompletedScreen.StopButtonName));
         var multiplier = game.MiniGame.currentValue.Value;
         game.DeclineOffer();
-        game.StepUntilState(GameCycle.MergeGameplayState, 30);
+        game.StepUntilState(GameCycleStates.MergeGameplay, 30);
         game.Game.StepSeconds(1);
 
         game.CompleteLevelWith(2000);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.UI;
 using Brindlewood.Game.Flow;
+using Brindlewood.Game.Look;
 
 namespace Brindlewood.Game.Composition.Screens;
 
@@ -14,7 +15,7 @@ internal static class BuyButtonUpgradedPopup
     public static UiPopup Build(Transform canvas)
     {
         var root = ScreenKit.Node(canvas, MergeGameplay.BuyButtonUpgradedPopup).Stretch();
-        var popup = root.GameObject.AddComponent(new UiPopup { DetectsTouch = false, Backdrop = ScreenKit.Backdrop });
+        var popup = root.GameObject.AddComponent(new UiPopup { DetectsTouch = false, Backdrop = InterfacePalette.Backdrop });
 
         // Drawn before the card, so it sits above it rather than on it.
         var medallion = ScreenKit.Node(root.Transform, "Tool").Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -390f), new Vector2(360f, 360f));
@@ -29,20 +30,20 @@ internal static class BuyButtonUpgradedPopup
         Star(medallion.Transform, new Vector2(290f, 290f), 70f);
 
         var card = ScreenKit.Node(root.Transform, "Card").Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 160f), new Vector2(900f, 660f));
-        ScreenKit.Card(card, ScreenKit.CardTop, ScreenKit.CardBottom, 64f, outline: 8f);
+        ScreenKit.Card(card, InterfacePalette.CardTop, InterfacePalette.CardBottom, 64f, outline: 8f);
         var message = ScreenKit.Node(card.Transform, "Message").Place(new Vector2(0.5f, 0f), new Vector2(0f, 160f), new Vector2(780f, 230f));
-        var text = ScreenKit.Label(message, MergeGameplay.BuyButtonUpgradedText, 76f, ScreenKit.Ink, Color.Clear);
+        var text = ScreenKit.Label(message, MergeGameplay.BuyButtonUpgradedText, 76f, InterfacePalette.Ink, Color.Clear);
         text.Wrap = true;
         var heading = ScreenKit.Node(card.Transform, "Heading").Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(780f, 110f));
-        ScreenKit.Label(heading, "NEW TOOL!", 104f, ScreenKit.GoldTop, ScreenKit.GoldInk);
+        ScreenKit.Label(heading, "NEW TOOL!", 104f, InterfacePalette.GoldTop, InterfacePalette.GoldInk);
 
         var ok = ScreenKit.Node(card.Transform, "Ok Button").Place(new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(440f, 160f), new Vector2(0.5f, 1f));
-        ScreenKit.Card(ok, ScreenKit.GreenTop, ScreenKit.GreenBottom, 60f);
-        ScreenKit.Label(ScreenKit.Node(ok.Transform, "Text").Stretch(), "GREAT!", 78f, Color.White, ScreenKit.GreenInk);
+        ScreenKit.Card(ok, InterfacePalette.GreenTop, InterfacePalette.GreenBottom, 60f);
+        ScreenKit.Label(ScreenKit.Node(ok.Transform, "Text").Stretch(), "GREAT!", 78f, Color.White, InterfacePalette.GreenInk);
         ScreenKit.Button(ok, () => canvas.GameObject.Host.Ui.Popups.HidePopup(popup));
         return popup;
     }
 
     private static void Star(Transform parent, Vector2 position, float size) =>
-        ScreenKit.Picture(ScreenKit.Node(parent, "Star").Place(Vector2.Zero, position, new Vector2(size, size)), ScreenKit.Star);
+        ScreenKit.Picture(ScreenKit.Node(parent, "Star").Place(Vector2.Zero, position, new Vector2(size, size)), InterfacePalette.Star);
 }

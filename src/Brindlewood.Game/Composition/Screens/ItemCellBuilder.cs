@@ -17,7 +17,7 @@ internal static class ItemCellBuilder
     public static ItemCell BuyCell(Transform parent, ScreenContext context, Vector2 size)
     {
         var root = ScreenKit.Node(parent, "Buy Cell").Place(new Vector2(0.5f, 0.5f), Vector2.Zero, size);
-        var look = Dress(root, context, size, locks: false, ScreenKit.GoldTop, ScreenKit.GoldBottom);
+        var look = Dress(root, context, size, locks: false, InterfacePalette.GoldTop, InterfacePalette.GoldBottom);
         return Finish(root, look, context);
     }
 
@@ -25,7 +25,7 @@ internal static class ItemCellBuilder
     public static ItemCell ShopCell(Transform parent, string name, ScreenContext context)
     {
         var root = ScreenKit.Node(parent, name);
-        var look = Dress(root, context, new Vector2(420f, 400f), locks: true, ScreenKit.CardTop, ScreenKit.CardBottom);
+        var look = Dress(root, context, new Vector2(420f, 400f), locks: true, InterfacePalette.CardTop, InterfacePalette.CardBottom);
         return Finish(root, look, context);
     }
 
@@ -55,26 +55,26 @@ internal static class ItemCellBuilder
         if (locks)
         {
             var title = ScreenKit.Node(content.Transform, "Name").Place(new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(size.X - 60f, 56f));
-            look.title = ScreenKit.Label(title, string.Empty, 42f, ScreenKit.Ink, Color.Clear);
+            look.title = ScreenKit.Label(title, string.Empty, 42f, InterfacePalette.Ink, Color.Clear);
         }
 
         var badgeAt = locks ? new Vector2(18f, 80f) : new Vector2(-14f, -14f);
         var badge = ScreenKit.Node(content.Transform, "Tier").Place(Vector2.Zero, badgeAt, new Vector2(118f, 62f));
         var badgeImage = badge.GameObject.AddComponent<UiImage>();
-        badgeImage.Color = ScreenKit.BlueTop;
-        badgeImage.GradientBottom = ScreenKit.BlueBottom;
+        badgeImage.Color = InterfacePalette.BlueTop;
+        badgeImage.GradientBottom = InterfacePalette.BlueBottom;
         badgeImage.CornerRadius = 31f;
         badgeImage.OutlineColor = Color.White;
         badgeImage.OutlineWidth = 5f;
-        look.tier = ScreenKit.Label(badge, string.Empty, 38f, Color.White, ScreenKit.BlueInk);
+        look.tier = ScreenKit.Label(badge, string.Empty, 38f, Color.White, InterfacePalette.BlueInk);
 
         var pill = ScreenKit.Node(content.Transform, "Price").Place(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(size.X * 0.74f, 84f), new Vector2(0.5f, 1f));
         var pillImage = pill.GameObject.AddComponent<UiImage>();
-        pillImage.Color = ScreenKit.Pill;
+        pillImage.Color = InterfacePalette.Pill;
         pillImage.CornerRadius = 42f;
-        ScreenKit.Picture(ScreenKit.Node(pill.Transform, "Coin").Place(new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(76f, 76f)), ScreenKit.Coin);
+        ScreenKit.Picture(ScreenKit.Node(pill.Transform, "Coin").Place(new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(76f, 76f)), InterfacePalette.Coin);
         var priceNode = ScreenKit.Node(pill.Transform, "Amount").Stretch(left: 84f, right: 18f);
-        look.price = ScreenKit.Label(priceNode, string.Empty, 58f, Color.White, ScreenKit.Ink);
+        look.price = ScreenKit.Label(priceNode, string.Empty, 58f, Color.White, InterfacePalette.Ink);
 
         if (locks)
         {
@@ -92,13 +92,13 @@ internal static class ItemCellBuilder
         shade.Color = new Color(0.3f, 0.22f, 0.46f, 0.97f);
         shade.GradientBottom = new Color(0.2f, 0.13f, 0.34f, 0.97f);
         shade.CornerRadius = 40f;
-        ScreenKit.Picture(ScreenKit.Node(overlay.Transform, "Padlock").Place(new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(120f, 120f)), ScreenKit.Lock);
+        ScreenKit.Picture(ScreenKit.Node(overlay.Transform, "Padlock").Place(new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(120f, 120f)), InterfacePalette.Lock);
         var hint = ScreenKit.Node(overlay.Transform, "Hint").Place(new Vector2(0.5f, 0f), new Vector2(0f, 136f), new Vector2(360f, 50f));
-        ScreenKit.Label(hint, "MERGE TO UNLOCK", 38f, Color.White, ScreenKit.Ink);
+        ScreenKit.Label(hint, "MERGE TO UNLOCK", 38f, Color.White, InterfacePalette.Ink);
         var need = ScreenKit.Node(overlay.Transform, "Needs").Place(new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(280f, 110f), new Vector2(0.5f, 1f));
         look.unlockIcon = ScreenKit.Picture(ScreenKit.Node(need.Transform, "Tool").Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(110f, 110f)), null);
         var level = ScreenKit.Node(need.Transform, "Level").Stretch(left: 116f);
-        look.unlockLevel = ScreenKit.Label(level, string.Empty, 60f, ScreenKit.GoldTop, ScreenKit.Ink);
+        look.unlockLevel = ScreenKit.Label(level, string.Empty, 60f, InterfacePalette.GoldTop, InterfacePalette.Ink);
         overlay.GameObject.SetActive(false);
         return overlay.GameObject;
     }

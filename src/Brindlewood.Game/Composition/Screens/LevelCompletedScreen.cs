@@ -64,7 +64,7 @@ public static class LevelCompletedScreen
         backdrop.Color = new Color(0.05f, 0.03f, 0.13f, 0.62f);
 
         var card = ScreenKit.Node(root.Transform, "Card").Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(960f, 1500f));
-        ScreenKit.Card(card, ScreenKit.CardTop, ScreenKit.CardBottom, 70f, outline: 10f);
+        ScreenKit.Card(card, InterfacePalette.CardTop, InterfacePalette.CardBottom, 70f, outline: 10f);
         var top = card.Transform;
 
         var title = Title(top);
@@ -73,7 +73,7 @@ public static class LevelCompletedScreen
         var (miniGame, zones) = MultiplierBar(top);
         var preview = Preview(top, out var previewLabel);
         var stop = ScreenKit.Node(top, StopButtonName).Place(new Vector2(0.5f, 0f), new Vector2(0f, 1000f), new Vector2(340f, 120f), new Vector2(0.5f, 0f));
-        ScreenKit.Card(stop, ScreenKit.RedTop, ScreenKit.RedBottom, 60f);
+        ScreenKit.Card(stop, InterfacePalette.RedTop, InterfacePalette.RedBottom, 60f);
         var stopLabel = ScreenKit.Label(ScreenKit.Node(stop.Transform, "Text").Stretch(), "STOP", 70f, Color.White, new Color(0.5f, 0.08f, 0.14f));
         var stopButton = stop.GameObject.AddComponent<UiButton>();
 
@@ -132,12 +132,12 @@ public static class LevelCompletedScreen
     private static UiLabel Title(Transform card)
     {
         var ribbon = ScreenKit.Node(card, "Title").Place(new Vector2(0.5f, 0f), new Vector2(0f, -70f), new Vector2(760f, 170f), new Vector2(0.5f, 0f));
-        ScreenKit.Card(ribbon, ScreenKit.GoldTop, ScreenKit.GoldBottom, 70f, outline: 10f);
-        var title = ScreenKit.Label(ScreenKit.Node(ribbon.Transform, "Text").Stretch(left: 30f, right: 30f), "LEVEL 1", 112f, Color.White, ScreenKit.GoldInk);
+        ScreenKit.Card(ribbon, InterfacePalette.GoldTop, InterfacePalette.GoldBottom, 70f, outline: 10f);
+        var title = ScreenKit.Label(ScreenKit.Node(ribbon.Transform, "Text").Stretch(left: 30f, right: 30f), "LEVEL 1", 112f, Color.White, InterfacePalette.GoldInk);
         Star(card, new Vector2(-470f, -60f), 150f);
         Star(card, new Vector2(330f, -80f), 120f);
         var complete = ScreenKit.Node(card, "Complete").Place(new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(880f, 150f), new Vector2(0.5f, 0f));
-        ScreenKit.Label(complete, "COMPLETE!", 140f, ScreenKit.GreenTop, ScreenKit.GreenInk);
+        ScreenKit.Label(complete, "COMPLETE!", 140f, InterfacePalette.GreenTop, InterfacePalette.GreenInk);
         return title;
     }
 
@@ -145,19 +145,19 @@ public static class LevelCompletedScreen
     {
         var pill = ScreenKit.Node(card, "Earnings").Place(new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(600f, 160f), new Vector2(0.5f, 0f));
         var image = pill.GameObject.AddComponent<UiImage>();
-        image.Color = ScreenKit.Pill;
+        image.Color = InterfacePalette.Pill;
         image.CornerRadius = 80f;
         image.OutlineColor = new Color(1f, 1f, 1f, 0.9f);
         image.OutlineWidth = 6f;
-        ScreenKit.Picture(ScreenKit.Node(pill.Transform, "Coin").Place(new Vector2(0f, 0.5f), new Vector2(-20f, 0f), new Vector2(190f, 190f)), ScreenKit.Coin);
-        amount = ScreenKit.Label(ScreenKit.Node(pill.Transform, "Amount").Stretch(left: 170f, right: 40f), "0", 112f, Color.White, ScreenKit.Ink);
+        ScreenKit.Picture(ScreenKit.Node(pill.Transform, "Coin").Place(new Vector2(0f, 0.5f), new Vector2(-20f, 0f), new Vector2(190f, 190f)), InterfacePalette.Coin);
+        amount = ScreenKit.Label(ScreenKit.Node(pill.Transform, "Amount").Stretch(left: 170f, right: 40f), "0", 112f, Color.White, InterfacePalette.Ink);
         return pill;
     }
 
     private static Transform RewardRow(Transform card, out GameObject caption)
     {
         var captionNode = ScreenKit.Node(card, "Rewards Caption").Place(new Vector2(0.5f, 0f), new Vector2(0f, 490f), new Vector2(700f, 60f), new Vector2(0.5f, 0f));
-        ScreenKit.Label(captionNode, "CHEST REWARDS", 50f, ScreenKit.Ink.WithAlpha(0.75f), Color.Clear);
+        ScreenKit.Label(captionNode, "CHEST REWARDS", 50f, InterfacePalette.Ink.WithAlpha(0.75f), Color.Clear);
         caption = captionNode.GameObject;
         var row = ScreenKit.Node(card, "Chest Rewards").Place(new Vector2(0.5f, 0f), new Vector2(0f, 560f), new Vector2(740f, 136f), new Vector2(0.5f, 0f));
         for (var i = 0; i < RewardSlots; i++)
@@ -167,7 +167,7 @@ public static class LevelCompletedScreen
             image.Color = new Color(1f, 0.96f, 0.84f);
             image.GradientBottom = new Color(1f, 0.85f, 0.52f);
             image.CornerRadius = 34f;
-            image.OutlineColor = ScreenKit.GoldBottom;
+            image.OutlineColor = InterfacePalette.GoldBottom;
             image.OutlineWidth = 6f;
         }
 
@@ -178,7 +178,7 @@ public static class LevelCompletedScreen
     {
         var frame = ScreenKit.Node(card, "Multiplier Bar").Place(new Vector2(0.5f, 0f), new Vector2(0f, 760f), new Vector2(BarWidth + 24f, BarHeight + 24f), new Vector2(0.5f, 0f));
         var frameImage = frame.GameObject.AddComponent<UiImage>();
-        frameImage.Color = ScreenKit.Pill;
+        frameImage.Color = InterfacePalette.Pill;
         frameImage.CornerRadius = 40f;
         frameImage.OutlineColor = Color.White;
         frameImage.OutlineWidth = 6f;
@@ -207,10 +207,10 @@ public static class LevelCompletedScreen
         var needleImage = needle.GameObject.AddComponent<UiImage>();
         needleImage.Color = Color.White;
         needleImage.CornerRadius = 9f;
-        needleImage.OutlineColor = ScreenKit.Ink;
+        needleImage.OutlineColor = InterfacePalette.Ink;
         needleImage.OutlineWidth = 5f;
-        var head = ScreenKit.Picture(ScreenKit.Node(pointer.Transform, "Head").Place(new Vector2(0.5f, 0f), new Vector2(0f, -22f), new Vector2(86f, 86f)), ScreenKit.Drop);
-        head.SpriteColor = ScreenKit.RedTop;
+        var head = ScreenKit.Picture(ScreenKit.Node(pointer.Transform, "Head").Place(new Vector2(0.5f, 0f), new Vector2(0f, -22f), new Vector2(86f, 86f)), InterfacePalette.Drop);
+        head.SpriteColor = InterfacePalette.RedTop;
         var animation = pointer.GameObject.AddComponent(new PointerAnimation
         {
             from = new Vector2(-SweepHalfWidth, 0f),
@@ -231,9 +231,9 @@ public static class LevelCompletedScreen
     private static GameObject Preview(Transform card, out UiLabel amount)
     {
         var row = ScreenKit.Node(card, "Preview").Place(new Vector2(0.5f, 0f), new Vector2(0f, 920f), new Vector2(700f, 70f), new Vector2(0.5f, 0f));
-        ScreenKit.Label(ScreenKit.Node(row.Transform, "Caption").Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(330f, 70f), new Vector2(0f, 0.5f)), "WATCH TO GET", 46f, ScreenKit.Ink.WithAlpha(0.8f), Color.Clear, TextAlign.End);
-        ScreenKit.Picture(ScreenKit.Node(row.Transform, "Coin").Place(new Vector2(0f, 0.5f), new Vector2(372f, 0f), new Vector2(84f, 84f)), ScreenKit.Coin);
-        amount = ScreenKit.Label(ScreenKit.Node(row.Transform, "Amount").Place(new Vector2(0f, 0.5f), new Vector2(452f, 0f), new Vector2(260f, 80f), new Vector2(0f, 0.5f)), "0", 76f, ScreenKit.GoldTop, ScreenKit.GoldInk, TextAlign.Start);
+        ScreenKit.Label(ScreenKit.Node(row.Transform, "Caption").Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(330f, 70f), new Vector2(0f, 0.5f)), "WATCH TO GET", 46f, InterfacePalette.Ink.WithAlpha(0.8f), Color.Clear, TextAlign.End);
+        ScreenKit.Picture(ScreenKit.Node(row.Transform, "Coin").Place(new Vector2(0f, 0.5f), new Vector2(372f, 0f), new Vector2(84f, 84f)), InterfacePalette.Coin);
+        amount = ScreenKit.Label(ScreenKit.Node(row.Transform, "Amount").Place(new Vector2(0f, 0.5f), new Vector2(452f, 0f), new Vector2(260f, 80f), new Vector2(0f, 0.5f)), "0", 76f, InterfacePalette.GoldTop, InterfacePalette.GoldInk, TextAlign.Start);
         return row.GameObject;
     }
 
@@ -251,5 +251,5 @@ public static class LevelCompletedScreen
     }
 
     private static void Star(Transform parent, Vector2 position, float size) =>
-        ScreenKit.Picture(ScreenKit.Node(parent, "Star").Place(new Vector2(0.5f, 0f), position, new Vector2(size, size), Vector2.Zero), ScreenKit.Star);
+        ScreenKit.Picture(ScreenKit.Node(parent, "Star").Place(new Vector2(0.5f, 0f), position, new Vector2(size, size), Vector2.Zero), InterfacePalette.Star);
 }

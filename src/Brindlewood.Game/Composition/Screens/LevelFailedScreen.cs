@@ -2,6 +2,7 @@ using System.Numerics;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.UI;
+using Brindlewood.Game.Look;
 
 namespace Brindlewood.Game.Composition.Screens;
 
@@ -24,14 +25,14 @@ public static class LevelFailedScreen
         ArgumentNullException.ThrowIfNull(host);
         var card = ScreenKit.Node(LevelCompletedScreen.Canvas(host), Name).Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(920f, 470f));
         var view = card.GameObject.AddComponent(new UiView { Category = Category, AnimationDuration = 0.3f, HiddenScale = 0.6f });
-        ScreenKit.Card(card, ScreenKit.CardTop, ScreenKit.CardBottom, 70f, outline: 10f);
+        ScreenKit.Card(card, InterfacePalette.CardTop, InterfacePalette.CardBottom, 70f, outline: 10f);
 
         var ribbon = ScreenKit.Node(card.Transform, "Heading").Place(new Vector2(0.5f, 0f), new Vector2(0f, -60f), new Vector2(780f, 190f), new Vector2(0.5f, 0f));
-        ScreenKit.Card(ribbon, ScreenKit.RedTop, ScreenKit.RedBottom, 70f, outline: 10f);
+        ScreenKit.Card(ribbon, InterfacePalette.RedTop, InterfacePalette.RedBottom, 70f, outline: 10f);
         ScreenKit.Label(ScreenKit.Node(ribbon.Transform, "Text").Stretch(left: 30f, right: 30f), Heading, 120f, Color.White, new Color(0.45f, 0.06f, 0.12f));
 
         var message = ScreenKit.Node(card.Transform, "Message").Place(new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(800f, 240f), new Vector2(0.5f, 0f));
-        var text = ScreenKit.Label(message, Message, 76f, ScreenKit.Ink, Color.Clear);
+        var text = ScreenKit.Label(message, Message, 76f, InterfacePalette.Ink, Color.Clear);
         text.Wrap = true;
         text.ShrinkToFit = false;
         return view;

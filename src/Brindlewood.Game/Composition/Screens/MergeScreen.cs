@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.UI;
+using Brindlewood.Game.Look;
 using Brindlewood.Game.Merge;
 
 namespace Brindlewood.Game.Composition.Screens;
@@ -25,15 +26,15 @@ internal static class MergeScreen
         var buyCell = ItemCellBuilder.BuyCell(buyAnchor.Transform, context, new Vector2(410f, 330f));
 
         var shop = ScreenKit.Node(bar.Transform, "Shop Button").Place(new Vector2(0f, 1f), new Vector2(44f, -64f), new Vector2(200f, 200f), new Vector2(0f, 1f));
-        ScreenKit.Card(shop, ScreenKit.BlueTop, ScreenKit.BlueBottom, 50f);
-        ScreenKit.Picture(ScreenKit.Node(shop.Transform, "Icon").Place(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(120f, 120f)), ScreenKit.Shop);
-        ScreenKit.Label(ScreenKit.Node(shop.Transform, "Text").Place(new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(180f, 62f), new Vector2(0.5f, 1f)), "SHOP", 50f, Color.White, ScreenKit.BlueInk);
+        ScreenKit.Card(shop, InterfacePalette.BlueTop, InterfacePalette.BlueBottom, 50f);
+        ScreenKit.Picture(ScreenKit.Node(shop.Transform, "Icon").Place(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(120f, 120f)), InterfacePalette.Shop);
+        ScreenKit.Label(ScreenKit.Node(shop.Transform, "Text").Place(new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(180f, 62f), new Vector2(0.5f, 1f)), "SHOP", 50f, Color.White, InterfacePalette.BlueInk);
         ScreenKit.Button(shop, openShop);
 
         var drop = ScreenKit.Node(bar.Transform, "Drop Button").Place(new Vector2(1f, 1f), new Vector2(-44f, -64f), new Vector2(230f, 200f), new Vector2(1f, 1f));
-        ScreenKit.Card(drop, ScreenKit.GreenTop, ScreenKit.GreenBottom, 50f);
-        ScreenKit.Picture(ScreenKit.Node(drop.Transform, "Icon").Place(new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(118f, 118f)), ScreenKit.Drop);
-        ScreenKit.Label(ScreenKit.Node(drop.Transform, "Text").Place(new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(210f, 62f), new Vector2(0.5f, 1f)), "DROP", 54f, Color.White, ScreenKit.GreenInk);
+        ScreenKit.Card(drop, InterfacePalette.GreenTop, InterfacePalette.GreenBottom, 50f);
+        ScreenKit.Picture(ScreenKit.Node(drop.Transform, "Icon").Place(new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(118f, 118f)), InterfacePalette.Drop);
+        ScreenKit.Label(ScreenKit.Node(drop.Transform, "Text").Place(new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(210f, 62f), new Vector2(0.5f, 1f)), "DROP", 54f, Color.White, InterfacePalette.GreenInk);
         var dropButton = ScreenKit.Button(drop, context.DropPressed.Raise);
 
         var view = root.GameObject.AddComponent(new MergeGameView

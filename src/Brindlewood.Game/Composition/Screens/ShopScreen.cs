@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.UI;
+using Brindlewood.Game.Look;
 using Brindlewood.Game.Merge;
 
 namespace Brindlewood.Game.Composition.Screens;
@@ -20,7 +21,7 @@ internal static class ShopScreen
         var root = ScreenKit.Node(canvas, Name).Stretch();
         root.BlocksPointer = true;
         var shade = root.GameObject.AddComponent<UiImage>();
-        shade.Color = ScreenKit.Backdrop;
+        shade.Color = InterfacePalette.Backdrop;
 
         var panel = ScreenKit.Node(root.Transform, "Panel").Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 70f), new Vector2(980f, 1480f));
         ScreenKit.Card(panel, new Color(0.55f, 0.4f, 0.85f), new Color(0.36f, 0.24f, 0.66f), 64f, outline: 8f);
@@ -29,8 +30,8 @@ internal static class ShopScreen
         var scroller = list.GameObject.AddComponent<UiScrollList>();
 
         var ribbon = ScreenKit.Node(panel.Transform, "Title").Place(new Vector2(0.5f, 0f), new Vector2(0f, -46f), new Vector2(640f, 150f), new Vector2(0.5f, 0f));
-        ScreenKit.Card(ribbon, ScreenKit.GoldTop, ScreenKit.GoldBottom, 60f, outline: 8f);
-        ScreenKit.Label(ScreenKit.Node(ribbon.Transform, "Text").Stretch(), "TOOL SHOP", 88f, Color.White, ScreenKit.GoldInk);
+        ScreenKit.Card(ribbon, InterfacePalette.GoldTop, InterfacePalette.GoldBottom, 60f, outline: 8f);
+        ScreenKit.Label(ScreenKit.Node(ribbon.Transform, "Text").Stretch(), "TOOL SHOP", 88f, Color.White, InterfacePalette.GoldInk);
 
         var view = root.GameObject.AddComponent(new UiView { Category = Category });
         ScreenKit.CloseButton(panel.Transform, () => context.Scene.Host.Ui.Popups.HideView(Category, Name));

@@ -18,7 +18,6 @@ public sealed class ServiceOverlays : Component
     public const int CanvasSortOrder = 1000;
 
     public const string ObjectName = "Service Overlays";
-    public const string VideoPopupName = "Rewarded Video Overlay";
     public const string PrivacyPopupName = "Privacy Settings";
     public const string RatingPopupName = "Rating Dialog";
     public const string VideoTitle = "Rewarded video";
@@ -57,7 +56,7 @@ public sealed class ServiceOverlays : Component
 
     private static RewardedVideoOverlay BuildVideo(Transform canvas)
     {
-        var popup = Popup(canvas, VideoPopupName, 0.92f);
+        var popup = Popup(canvas, RewardedVideoOverlay.PopupName, 0.92f);
         popup.AnimationDuration = 0.15f;
         var root = popup.Transform;
         var screen = Node(root, "Screen", new Vector2(0.5f, 0.5f), new Vector2(0f, -80f), new Vector2(940f, 560f));
