@@ -7,7 +7,7 @@ using Brindlewood.Game.Foundation;
 using Brindlewood.Game.Tests.Flow;
 using Brindlewood.Testing;
 
-namespace Brindlewood.Game.Tests.Mine;
+namespace Brindlewood.Game.Tests.EndOfLevel;
 
 public sealed class LevelCompletedScreenTests
 {

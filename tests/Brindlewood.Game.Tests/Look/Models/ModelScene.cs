@@ -1,7 +1,7 @@
 using Brindlewood.Engine.Core;
 using Brindlewood.Testing;
 
-namespace Brindlewood.Game.Tests.Composition.Models;
+namespace Brindlewood.Game.Tests.Look.Models;
 
 /// <summary>A headless game to build models in, with a fresh holder object per model.</summary>
 public sealed class ModelScene : IDisposable

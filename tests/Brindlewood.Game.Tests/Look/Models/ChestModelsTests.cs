@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brindlewood.Game.Look.Models;
 
-namespace Brindlewood.Game.Tests.Composition.Models;
+namespace Brindlewood.Game.Tests.Look.Models;
 
 public sealed class ChestModelsTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Brindlewood.Game.Look.Models;
 
-namespace Brindlewood.Game.Tests.Composition.Models;
+namespace Brindlewood.Game.Tests.Look.Models;
 
 public sealed class CrackOverlaysTests : IDisposable
 {

@@ -6,7 +6,7 @@ using Brindlewood.Game.Look.Effects;
 using Brindlewood.Game.Look.Models;
 using Brindlewood.Testing;
 
-namespace Brindlewood.Game.Tests.Composition.Models.Effects;
+namespace Brindlewood.Game.Tests.Look.Effects;
 
 public sealed class EffectTemplatesTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using Brindlewood.Game.Flow;
 using Brindlewood.Game.Tests.Composition;
 
-namespace Brindlewood.Game.Tests.Merge;
+namespace Brindlewood.Game.Tests.Flow;
 
 public sealed class BuyCellTests
 {

@@ -1,7 +1,7 @@
 using Brindlewood.Engine.Core;
 using Brindlewood.Game.Look.Effects;
 
-namespace Brindlewood.Game.Tests.Composition.Models.Effects;
+namespace Brindlewood.Game.Tests.Look.Effects;
 
 public sealed class BoostGlowTests
 {

@@ -4,7 +4,7 @@ using Brindlewood.Game.EndOfLevel;
 using Brindlewood.Game.Tests.Flow;
 using Brindlewood.Testing;
 
-namespace Brindlewood.Game.Tests.Mine;
+namespace Brindlewood.Game.Tests.EndOfLevel;
 
 public sealed class MultiplyEOLRewardOfferTests
 {

@@ -6,7 +6,7 @@ using Brindlewood.Game.Flow;
 using Brindlewood.Game.Mine;
 using Brindlewood.Testing;
 
-namespace Brindlewood.Game.Tests.Mine;
+namespace Brindlewood.Game.Tests.Flow;
 
 public sealed class MiningPhaseTests
 {

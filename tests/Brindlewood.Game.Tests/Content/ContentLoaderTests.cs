@@ -6,7 +6,7 @@ using Brindlewood.Game.Content;
 using Brindlewood.Game.Data;
 using Brindlewood.Testing;
 
-namespace Brindlewood.Game.Tests.Data;
+namespace Brindlewood.Game.Tests.Content;
 
 public sealed class ContentLoaderTests
 {

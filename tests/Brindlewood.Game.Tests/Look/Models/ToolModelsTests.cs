@@ -2,7 +2,7 @@ using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Rendering;
 using Brindlewood.Game.Look.Models;
 
-namespace Brindlewood.Game.Tests.Composition.Models;
+namespace Brindlewood.Game.Tests.Look.Models;
 
 public sealed class ToolModelsTests : IDisposable
 {

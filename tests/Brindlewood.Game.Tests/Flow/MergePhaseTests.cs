@@ -2,7 +2,7 @@ using System.Numerics;
 using Brindlewood.Engine.Shared;
 using Brindlewood.Game.Tests.Composition;
 
-namespace Brindlewood.Game.Tests.Merge;
+namespace Brindlewood.Game.Tests.Flow;
 
 public sealed class MergePhaseTests
 {

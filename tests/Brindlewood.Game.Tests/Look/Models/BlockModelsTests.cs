@@ -2,7 +2,7 @@ using System.Numerics;
 using Brindlewood.Engine.Core;
 using Brindlewood.Game.Look.Models;
 
-namespace Brindlewood.Game.Tests.Composition.Models;
+namespace Brindlewood.Game.Tests.Look.Models;
 
 public sealed class BlockModelsTests : IDisposable
 {

@@ -3,7 +3,7 @@ using Brindlewood.Game.Flow;
 using Brindlewood.Game.Mine;
 using Brindlewood.Testing;
 
-namespace Brindlewood.Game.Tests.Mine;
+namespace Brindlewood.Game.Tests.Flow;
 
 /// <summary>Whatever a tool does, the mining phase ends in bounded time and the game goes on.</summary>
 public sealed class NoFrozenGameTests
