@@ -44,7 +44,6 @@ public sealed class GalleryScene(GalleryPage page) : IGameFactory
     public void Build(GameHost host, GameLaunchOptions options)
     {
         ArgumentNullException.ThrowIfNull(host);
-        using var scope = host.Enter();
         switch (Page)
         {
             case GalleryPage.Tools: ToolsPage.Build(host.Scene); break;

@@ -42,7 +42,6 @@ public sealed class LevelCompletedPreview(string mode) : IGameFactory
     {
         ArgumentNullException.ThrowIfNull(host);
         new GameScene().Build(host, options);
-        using var scope = host.Enter();
         var root = host.Scene.Find(BoardComposition.RootName) ?? throw new InvalidOperationException("The played scene has no root object.");
         host.Scene.CreateObject("Level Screens Preview").AddComponent(new Driver(Mode, root.GetComponent<FlowGraphRunner>()!, root.GetComponent<GameManager>()!));
     }

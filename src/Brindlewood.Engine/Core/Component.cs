@@ -13,6 +13,8 @@ namespace Brindlewood.Engine.Core;
 /// <item><c>OnDestroy</c>: at the end of the frame in which its object was destroyed (only if it was awoken).</item>
 /// </list>
 /// Components that do not override <c>Update</c>, <c>FixedUpdate</c> or <c>LateUpdate</c> cost nothing per frame.
+/// Every callback runs with its game <see cref="GameContext.Current"/>, also when set-up code outside a frame adds or
+/// activates the component.
 /// </summary>
 public abstract class Component
 {
@@ -122,6 +124,7 @@ public abstract class Component
         }
 
         IsAwake = true;
+        using var scope = Host.Enter();
         Awake();
     }
 
@@ -134,6 +137,7 @@ public abstract class Component
 
         IsActiveAndEnabled = true;
         GameObject.Scene.Register(this);
+        using var scope = Host.Enter();
         OnEnable();
     }
 
@@ -146,6 +150,7 @@ public abstract class Component
 
         IsActiveAndEnabled = false;
         GameObject.Scene.Unregister(this);
+        using var scope = Host.Enter();
         OnDisable();
     }
 
@@ -171,6 +176,7 @@ public abstract class Component
         IsDestroyCalled = true;
         if (IsAwake)
         {
+            using var scope = Host.Enter();
             OnDestroy();
         }
     }

@@ -11,6 +11,10 @@ namespace Brindlewood.Engine.Core;
 /// <remarks>Nothing here is process-wide: each game has its own context, so several games can run side by side.</remarks>
 public abstract class GameContext
 {
+    // Per thread, not per async flow: a game runs on one thread, and a thread-static costs nothing per frame.
+    [ThreadStatic]
+    private static GameContext? current;
+
     private object?[] systems = new object?[SystemSlots.Count + 4];
 
     protected GameContext(Logger log, IRandomSource random)
@@ -22,6 +26,12 @@ public abstract class GameContext
         Screen = new Screen();
         Scene = new Scene(this);
     }
+
+    /// <summary>
+    /// The game whose frame, or whose component is waking, enabling, disabling or being destroyed, is running on this
+    /// thread; none outside. Only the few statics that stand for "the game's one X" resolve through it.
+    /// </summary>
+    public static GameContext? Current => current;
 
     public Logger Log { get; }
 
@@ -51,6 +61,14 @@ public abstract class GameContext
         return slot < systems.Length ? systems[slot] as T : null;
     }
 
+    /// <summary>Makes this game <see cref="Current"/> until the scope is disposed (the frame loop and tests use it).</summary>
+    public Scope Enter()
+    {
+        var previous = current;
+        current = this;
+        return new Scope(previous);
+    }
+
     /// <summary>Adds the system of type <typeparamref name="T"/>; the host does it while it assembles the game.</summary>
     protected T Register<T>(T system) where T : class
     {
@@ -63,5 +81,11 @@ public abstract class GameContext
 
         systems[slot] = system;
         return system;
+    }
+
+    /// <summary>Restores the previous current game when disposed.</summary>
+    public readonly struct Scope(GameContext? previous) : IDisposable
+    {
+        public void Dispose() => current = previous;
     }
 }

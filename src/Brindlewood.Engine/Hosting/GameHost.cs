@@ -24,10 +24,6 @@ namespace Brindlewood.Engine.Hosting;
 /// </remarks>
 public sealed class GameHost : GameContext, IDisposable
 {
-    // Per thread, not per async flow: a game runs on one thread, and a thread-static costs nothing per frame.
-    [ThreadStatic]
-    private static GameHost? currentHost;
-
     private readonly List<IApplicationFocusHandler> focusHandlers = [];
     private readonly GameTime time;
     private readonly Scheduler scheduler;
@@ -60,17 +56,6 @@ public sealed class GameHost : GameContext, IDisposable
         {
             Register(storage);
         }
-    }
-
-    /// <summary>The game whose frame (or set-up scope) is running on this thread, if any.</summary>
-    public static GameHost? Current => currentHost;
-
-    /// <summary>Makes this game <see cref="Current"/> until the scope is disposed (set-up code and tests use it).</summary>
-    public Scope Enter()
-    {
-        var previous = currentHost;
-        currentHost = this;
-        return new Scope(previous);
     }
 
     /// <summary>Runs one frame that lasted <paramref name="realDeltaSeconds"/> of real time.</summary>
@@ -158,11 +143,5 @@ public sealed class GameHost : GameContext, IDisposable
         }
 
         disposed = true;
-    }
-
-    /// <summary>Restores the previous current game when disposed.</summary>
-    public readonly struct Scope(GameHost? previous) : IDisposable
-    {
-        public void Dispose() => currentHost = previous;
     }
 }

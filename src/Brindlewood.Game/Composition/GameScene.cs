@@ -31,7 +31,6 @@ public sealed class GameScene : IGameFactory
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(options);
         var content = options.Content ?? throw new InvalidOperationException("The game needs its content folder.");
-        using var scope = host.Enter();
         var gameContent = ContentLoader.Load(content, host);
         var cycle = new FlowGraph(CycleName);
         var board = BoardComposition.Build(host, content, gameContent, new BoardCompositionOptions

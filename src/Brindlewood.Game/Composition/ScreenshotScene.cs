@@ -41,7 +41,6 @@ public sealed class ScreenshotScene : IGameFactory
         ArgumentNullException.ThrowIfNull(options);
         var content = options.Content ?? throw new InvalidOperationException("The picture tool needs the game's content folder.");
         var folder = options.ScreenshotsDirectory ?? throw new InvalidOperationException("The picture tool needs a folder for its pictures.");
-        using var scope = host.Enter();
         var gameContent = ContentLoader.Load(content, host);
         BoardTemplates.AssignItemTemplates(gameContent.Items);
         foreach (var block in gameContent.Blocks)

@@ -30,14 +30,16 @@ internal sealed partial class ContentBuilder
     private readonly IContentSource source;
     private readonly DataStore store;
     private readonly SharedRegistry shared;
+    private readonly Logger? log;
     private readonly ContentReport report = new();
     private DataStore? authored;
 
-    public ContentBuilder(IContentSource source, DataStore store, SharedRegistry shared)
+    public ContentBuilder(IContentSource source, DataStore store, SharedRegistry shared, Logger? log = null)
     {
         this.source = source;
         this.store = store;
         this.shared = shared;
+        this.log = log;
     }
 
     /// <exception cref="ContentException">The content has problems; all of them are listed.</exception>
@@ -67,7 +69,7 @@ internal sealed partial class ContentBuilder
             Offers = [.. offerList],
             Levels = levels!,
             Currencies = new Currencies(store),
-            Inventory = new Inventory(store),
+            Inventory = new Inventory(store, log),
             Drop = drop,
             Boost = boost,
             RequestRating = requestRating,

@@ -28,19 +28,22 @@ public static class ContentLoader
             throw new InvalidOperationException("This game's content is loaded already.");
         }
 
-        var content = Read(source, host.Data, host.Shared);
+        var content = Read(source, host.Data, host.Shared, host.Log);
         content.RegisterIn(host.Assets);
         return content;
     }
 
-    /// <summary>Builds the content without registering it; records use <paramref name="store"/>, the level selector <paramref name="shared"/>.</summary>
+    /// <summary>
+    /// Builds the content without registering it; records use <paramref name="store"/>, the level selector
+    /// <paramref name="shared"/>, and the assets that log write to <paramref name="log"/>.
+    /// </summary>
     /// <exception cref="ContentException">The content has problems.</exception>
-    public static GameContent Read(IContentSource source, DataStore store, SharedRegistry shared)
+    public static GameContent Read(IContentSource source, DataStore store, SharedRegistry shared, Logger? log = null)
     {
         ArgumentNullException.ThrowIfNull(source);
         ArgumentNullException.ThrowIfNull(store);
         ArgumentNullException.ThrowIfNull(shared);
-        return new ContentBuilder(source, store, shared).Build();
+        return new ContentBuilder(source, store, shared, log).Build();
     }
 
     /// <summary>Checks the content on its own (for the desktop's --validate-content): a summary, or every problem.</summary>

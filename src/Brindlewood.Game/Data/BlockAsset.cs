@@ -1,7 +1,6 @@
 using System.Globalization;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Data;
-using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.Pooling;
 using Brindlewood.Engine.Rendering;
 
@@ -116,7 +115,7 @@ public sealed class BlockAsset
         /// <summary>Authoring action: logs "Set Max Health " and the value, then sets it.</summary>
         public void SetMaxHealth(double maxHealth)
         {
-            GameHost.Current?.Log.Dev(nameof(Health), "Set Max Health " + maxHealth.ToString(CultureInfo.InvariantCulture));
+            GameContext.Current?.Log.Dev(nameof(Health), "Set Max Health " + maxHealth.ToString(CultureInfo.InvariantCulture));
             MaxHealth = maxHealth;
         }
     }

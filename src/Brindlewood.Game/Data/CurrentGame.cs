@@ -1,5 +1,5 @@
+using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Data;
-using Brindlewood.Engine.Hosting;
 
 namespace Brindlewood.Game.Data;
 
@@ -8,6 +8,6 @@ internal static class CurrentGame
 {
     /// <summary>The data store of the game that is current; fails clearly outside a game.</summary>
     public static DataStore Store(string user) =>
-        GameHost.Current?.Data ?? throw new InvalidOperationException(
+        GameContext.Current?.Data ?? throw new InvalidOperationException(
             $"{user} needs the data store of a running game, and no game is current; pass the store in.");
 }

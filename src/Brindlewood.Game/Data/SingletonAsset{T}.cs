@@ -1,5 +1,5 @@
 using Brindlewood.Engine.Content;
-using Brindlewood.Engine.Hosting;
+using Brindlewood.Engine.Core;
 
 namespace Brindlewood.Game.Data;
 
@@ -19,7 +19,7 @@ public abstract class SingletonAsset<T>
     {
         get
         {
-            var host = GameHost.Current;
+            var host = GameContext.Current;
             if (host is null)
             {
                 return null;

@@ -1,5 +1,5 @@
 using Brindlewood.Engine.Data;
-using Brindlewood.Engine.Hosting;
+using Brindlewood.Engine.Logging;
 using Brindlewood.Game.Data;
 using Brindlewood.Game.Foundation;
 
@@ -13,6 +13,8 @@ public sealed class Inventory : RecordCollection<InventoryItemRecord>
 {
     public string inventoryItemPrefix = "INV_";
 
+    private readonly Logger? log;
+
     /// <summary>Raised when an existing entry's amount changed.</summary>
     public readonly SceneEvent<InventoryItemRecord> onItemUpdated = new();
 
@@ -24,10 +26,8 @@ public sealed class Inventory : RecordCollection<InventoryItemRecord>
     {
     }
 
-    public Inventory(DataStore store)
-        : base(store)
-    {
-    }
+    public Inventory(DataStore store, Logger? log = null)
+        : base(store) => this.log = log;
 
     public void AddItem(ResourceRecord item, double amount)
     {
@@ -39,7 +39,7 @@ public sealed class Inventory : RecordCollection<InventoryItemRecord>
             return;
         }
 
-        GameHost.Current?.Log.Dev(nameof(Inventory), "Adding item " + item.Key);
+        log?.Dev(nameof(Inventory), "Adding item " + item.Key);
         var added = new InventoryItemRecord(Store, inventoryItemPrefix + item.Key);
         added.Block = item;
         added.Amount = amount;

@@ -1,5 +1,4 @@
 using Brindlewood.Engine.Core;
-using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.Services;
 using Brindlewood.Game.Economy;
 using Brindlewood.Game.Merge;
@@ -23,7 +22,7 @@ public sealed class GameManager : Component
     {
         get
         {
-            var host = GameHost.Current;
+            var host = GameContext.Current;
             if (host is null)
             {
                 return null;

@@ -1,5 +1,5 @@
+using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Data;
-using Brindlewood.Engine.Hosting;
 
 namespace Brindlewood.Game.Foundation;
 
@@ -70,5 +70,5 @@ public abstract class ObservablePref<T> : Observable<T>
 
     /// <summary>The data store of the current game; fails clearly outside a game.</summary>
     protected static DataStore CurrentGameStore(string key) =>
-        GameHost.Current?.Data ?? throw new InvalidOperationException($"The preference \"{key}\" was created outside a running game; pass its data store in.");
+        GameContext.Current?.Data ?? throw new InvalidOperationException($"The preference \"{key}\" was created outside a running game; pass its data store in.");
 }

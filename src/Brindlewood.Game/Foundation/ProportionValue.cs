@@ -1,5 +1,4 @@
 using Brindlewood.Engine.Core;
-using Brindlewood.Engine.Hosting;
 
 namespace Brindlewood.Game.Foundation;
 
@@ -43,7 +42,7 @@ public static class ProportionValue
         }
         else
         {
-            shared ??= GameHost.Current?.Random ?? throw new InvalidOperationException("No random source: pass a randomizer or a shared source, or choose while a game is running.");
+            shared ??= GameContext.Current?.Random ?? throw new InvalidOperationException("No random source: pass a randomizer or a shared source, or choose while a game is running.");
             r = shared.Range(0f, (float)total);
         }
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Brindlewood.Engine.Core;
-using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.Logging;
 using Brindlewood.Game.Data;
 using Brindlewood.Game.Foundation;
@@ -53,12 +52,12 @@ public sealed class Gift
         return chances;
     }
 
-    /// <summary>Draws the gift's tool with the random source given, else the current game's.</summary>
-    public ItemAsset Open(int currentMaxTier, IRandomSource? random = null)
+    /// <summary>Draws the gift's tool from <paramref name="random"/>; <paramref name="log"/> hears the chances in development builds.</summary>
+    public ItemAsset Open(int currentMaxTier, IRandomSource random, Logger? log = null)
     {
-        var host = GameHost.Current;
-        var chances = GetChances(currentMaxTier, host?.Log);
-        return ProportionValue.ChooseByRandom(chances, null, random ?? host?.Random).Value;
+        ArgumentNullException.ThrowIfNull(random);
+        var chances = GetChances(currentMaxTier, log);
+        return ProportionValue.ChooseByRandom(chances, null, random).Value;
     }
 
     private static float Lerp(float a, float b, float t) => a + ((b - a) * Math.Clamp(t, 0f, 1f));

@@ -32,7 +32,7 @@ public sealed class MergeGridGifts : Component, IItemClickedHandler
         ArgumentNullException.ThrowIfNull(giftSettings);
         ArgumentNullException.ThrowIfNull(grid);
         var candidates = grid.Items.GetMergeItems();
-        var item = new Gift(giftSettings, candidates).Open(grid.CurrentMaxTier, Host.Random);
+        var item = new Gift(giftSettings, candidates).Open(grid.CurrentMaxTier, Host.Random, Host.Log);
         var opened = grid.SpawnItem(cellIndex, item.Key, SpawnMode.Subtle);
         if (opened is not null)
         {

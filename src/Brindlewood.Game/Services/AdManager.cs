@@ -1,5 +1,4 @@
 using Brindlewood.Engine.Core;
-using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.Services;
 using Brindlewood.Engine.Shared;
 
@@ -33,7 +32,7 @@ public sealed class AdManager : Component, IRewardedVideoService
     /// The ad manager of the current game: the one in its scene, or a new one on an object of its own when there is none.
     /// None outside a game and once the game has begun to quit.
     /// </summary>
-    public static AdManager? Instance => GameHost.Current is { } host ? Of(host) : null;
+    public static AdManager? Instance => GameContext.Current is { } host ? Of(host) : null;
 
     public bool RewardedVideoLoaded
     {

@@ -1,23 +1,18 @@
-using Brindlewood.Engine.Hosting;
+using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Services;
 
 namespace Brindlewood.Game.Services;
 
 /// <summary>
-/// Asks the store's in-app review for a review flow and launches it. Each prompt takes the review service of the game
-/// that is current; its log lines are written in every build.
+/// Asks the store's in-app review of <paramref name="host"/>'s game for a review flow and launches it; its log lines are
+/// written in every build.
 /// </summary>
-public sealed class GooglePlayRatingPromptService : IRatingPromptService
+public sealed class GooglePlayRatingPromptService(GameContext host) : IRatingPromptService
 {
     private const string LogSource = nameof(GooglePlayRatingPromptService);
 
     public void PromptForReview()
     {
-        if (GameHost.Current is not { } host)
-        {
-            return;
-        }
-
         if (host.Services.Find<IStoreReview>() is not { } review)
         {
             host.Log.Warning(LogSource, "No store review service is registered with this game; no review prompt.");

@@ -1,5 +1,4 @@
 using Brindlewood.Engine.Core;
-using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.Shared;
 using Brindlewood.Game.Data;
 
@@ -28,13 +27,13 @@ internal static class OfferAnnouncements
 
     public static void Unsubscribe(string name, Action<RewardedVideoOfferAsset>? listener)
     {
-        if (listener is not null && GameHost.Current is { } host)
+        if (listener is not null && GameContext.Current is { } host)
         {
             Of(host, name).RemoveListener(listener);
         }
     }
 
-    private static GameHost CurrentGame(string name) =>
-        GameHost.Current ?? throw new InvalidOperationException(
+    private static GameContext CurrentGame(string name) =>
+        GameContext.Current ?? throw new InvalidOperationException(
             $"{name[(name.IndexOf('.', StringComparison.Ordinal) + 1)..]} belongs to a game and none is current: subscribe inside the game's frame or its set-up scope (host.Enter()).");
 }

@@ -1,4 +1,3 @@
-using Brindlewood.Engine.Content;
 using Brindlewood.Engine.Flow;
 using Brindlewood.Engine.Shared;
 using Brindlewood.Engine.Timing;
@@ -8,7 +7,7 @@ namespace Brindlewood.Game.Services;
 
 /// <summary>
 /// At the levels its settings name, asks the player to rate the game and finishes 0.1 s later whatever the dialog does;
-/// at any other level it finishes at once. Without settings of its own it uses the game's authored ones.
+/// at any other level it finishes at once. The composition gives it the authored settings; without them it uses the defaults.
 /// </summary>
 public sealed class RequestRating : FlowAction
 {
@@ -16,7 +15,7 @@ public sealed class RequestRating : FlowAction
 
     public SharedInt? CurrentLevel;
     public RequestRatingSettings? Settings;
-    public IRatingPromptService ratingPromptService = new GooglePlayRatingPromptService();
+    public IRatingPromptService? ratingPromptService;
 
     private readonly Action finish;
     private ScheduledCall finishing;
@@ -25,7 +24,8 @@ public sealed class RequestRating : FlowAction
 
     protected override string? Init()
     {
-        Settings ??= Host.Assets.FindFirst<RequestRatingSettings>() ?? new RequestRatingSettings();
+        Settings ??= new RequestRatingSettings();
+        ratingPromptService ??= new GooglePlayRatingPromptService(Host);
         return TaskFields.Require(CurrentLevel, nameof(CurrentLevel));
     }
 
@@ -44,7 +44,7 @@ public sealed class RequestRating : FlowAction
         }
 
         Host.Log.Dev(nameof(RequestRating), "Requesting user to rate the app.");
-        ratingPromptService.PromptForReview();
+        ratingPromptService!.PromptForReview();
         finishing = Host.Scheduler.After(FinishDelay, finish);
     }
 

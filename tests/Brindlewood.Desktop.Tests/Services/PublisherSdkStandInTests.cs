@@ -77,10 +77,7 @@ public sealed class PublisherSdkStandInTests
         using var desk = new DesktopServiceGame();
         var game = desk.Game;
 
-        using (game.Enter())
-        {
-            new GooglePlayRatingPromptService().PromptForReview();
-        }
+        new GooglePlayRatingPromptService(game.Host).PromptForReview();
 
         game.Step();
         var rating = ServiceOverlays.For(game.Host).Rating;

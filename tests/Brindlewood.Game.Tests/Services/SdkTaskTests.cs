@@ -1,4 +1,3 @@
-using Brindlewood.Engine.Content;
 using Brindlewood.Engine.Flow;
 using Brindlewood.Engine.Logging;
 using Brindlewood.Engine.Services;
@@ -108,13 +107,13 @@ public sealed class SdkTaskTests
     public void Rating_is_requested_only_at_the_levels_of_the_settings(bool authored, int level, bool prompts)
     {
         using var game = new HeadlessGame { FrameTime = 1.0 / 16.0 };
-        if (authored)
-        {
-            game.Host.Assets.Add(new RequestRatingSettings([4, 20]));
-        }
-
         var prompt = new CountingPrompt();
-        var action = new RequestRating { CurrentLevel = Level(game, level), ratingPromptService = prompt };
+        var action = new RequestRating
+        {
+            CurrentLevel = Level(game, level),
+            Settings = authored ? new RequestRatingSettings([4, 20]) : null,
+            ratingPromptService = prompt,
+        };
 
         GraphRun.Of(game, action).Start();
         Assert.Equal(prompts ? 1 : 0, prompt.Prompts);
@@ -135,10 +134,7 @@ public sealed class SdkTaskTests
         var review = new FakeStoreReview { Error = error, AnswerAtOnce = false };
         game.Host.Services.Register<IStoreReview>(review);
 
-        using (game.Enter())
-        {
-            new GooglePlayRatingPromptService().PromptForReview();
-        }
+        new GooglePlayRatingPromptService(game.Host).PromptForReview();
 
         Assert.Equal(["[GooglePlayRatingPromptService] - Loading Review Prompt..."], game.Log.Lines);
         review.CompletePending();

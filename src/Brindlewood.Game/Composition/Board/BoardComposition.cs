@@ -45,7 +45,6 @@ public static class BoardComposition
         ArgumentNullException.ThrowIfNull(content);
         ArgumentNullException.ThrowIfNull(gameContent);
         options ??= new BoardCompositionOptions();
-        using var scope = host.Enter();
         var scene = host.Scene;
         var shared = host.Shared;
 

@@ -39,7 +39,6 @@ public sealed class ServiceOverlays : Component
             return found;
         }
 
-        using var scope = host.Enter();
         return host.Scene.Instantiate(Template);
     }
 
