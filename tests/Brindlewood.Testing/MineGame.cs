@@ -67,7 +67,7 @@ public sealed class MineGame : IDisposable
     /// <summary>The mining phase of the cycle.</summary>
     public IdleGameplay Mining => Runner.Graph!.FindState(GameCycleStates.MiningGameplay)!.Actions.OfType<IdleGameplay>().Single();
 
-    public Transform CameraFocus => Root.Transform.Find(IdleGameplay.CameraFocusName)!;
+    public Transform CameraFocus => Root.Transform.Find(GameManager.CameraFocusName)!;
 
     public SharedInt CurrentLevel => Host.Shared.Int(SharedNames.CurrentLevel);
 

@@ -8,6 +8,7 @@ using Brindlewood.Game.Composition.Screens;
 using Brindlewood.Game.Composition.Services;
 using Brindlewood.Game.Content;
 using Brindlewood.Game.Data;
+using Brindlewood.Game.DevTools;
 using Brindlewood.Game.Merge;
 
 namespace Brindlewood.Game.Composition;
@@ -52,6 +53,7 @@ public sealed class GameScene : IGameFactory
         root.AddComponent(new ItemManager { items = content.Items, currencies = content.Currencies });
         root.AddComponent<MergeGridWheelOfFortune>();
         OfferComposition.AddAdManager(root);
+        root.AddComponent(new TestBotSwitch { testBotTemplate = TestBotTemplate.Create(root.Host.Shared, root, content.Currencies) });
     }
 
     private static void BuildInterface(GameHost host, BoardScene board, GameContent content)

@@ -1,13 +1,10 @@
 using System.Globalization;
-using Brindlewood.Engine.Content;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Flow;
 using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.Shared;
 using Brindlewood.Engine.Timing;
-using Brindlewood.Game.Content;
 using Brindlewood.Game.Data;
-using Brindlewood.Game.Flow;
 using Brindlewood.Game.Foundation;
 using Brindlewood.Game.Merge;
 
@@ -31,6 +28,7 @@ public sealed class BotSession : Component
     private BotSessionOptions options = new();
     private GameHost? host;
     private BotLevelLog? log;
+    private FlowGraphRunner? cycle;
     private TestBot? bot;
     private SharedInt? currentLevel;
     private SharedInt? currentTier;
@@ -60,23 +58,24 @@ public sealed class BotSession : Component
         Failure = failure,
     };
 
-    private double Coins => Host.Assets.FindFirst<GameContent>()?.Currencies.Find(MergeGrid.CoinsKey).Balance ?? 0;
+    private double Coins => bot?.Coins ?? 0;
 
     /// <summary>Makes the session for <paramref name="host"/>'s built scene and turns the bot on.</summary>
     public static BotSession Start(GameHost host, BotSessionOptions options)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(options);
-        using var scope = host.Enter();
-        var root = GameManager.Instance?.GameObject ?? throw new InvalidOperationException("A bot session needs the root game object.");
+        var botSwitch = TestBotSwitch.Of(host.Scene);
+        var root = botSwitch.GameObject;
         var session = host.Scene.CreateObject(ObjectName).AddComponent<BotSession>();
         session.options = options;
         session.host = host;
+        session.cycle = root.GetComponent<FlowGraphRunner>();
         session.log = root.GetComponent<BotLevelLog>() ?? root.AddComponent<BotLevelLog>();
-        session.bot = TestBotSwitch.Of(host).SetTestBotEnabled(true);
+        session.bot = botSwitch.SetTestBotEnabled(true);
         session.currentLevel = host.Shared.Int(SharedNames.CurrentLevel);
         session.currentTier = host.Shared.Int(SharedNames.CurrentTierLevel);
-        session.targetLevels = options.Levels ?? AuthoredLevels(host);
+        session.targetLevels = options.Levels ?? AuthoredLevels(root);
         return session;
     }
 
@@ -101,8 +100,8 @@ public sealed class BotSession : Component
         Observe(time.Time);
     }
 
-    private static int AuthoredLevels(GameHost host) =>
-        Math.Max(1, host.Assets.FindFirst<LevelConfigInjector>()?.ActiveConfig.Items.Count ?? 1);
+    private static int AuthoredLevels(GameObject root) =>
+        Math.Max(1, root.GetComponent<MergeGrid>()?.ActiveLevelConfig.Items.Count ?? 1);
 
     private void Observe(double now)
     {
@@ -139,7 +138,7 @@ public sealed class BotSession : Component
                 At(),
                 Budget(options.LevelBudgetSeconds),
                 Attempt(),
-                GameManager.Instance?.GetComponent<FlowGraphRunner>()?.CurrentStateName,
+                cycle?.CurrentStateName,
                 bot?.GetComponent<FlowGraphRunner>()?.CurrentStateName));
         }
     }

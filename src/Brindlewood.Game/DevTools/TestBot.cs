@@ -1,11 +1,10 @@
 using System.Globalization;
-using Brindlewood.Engine.Content;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Flow;
 using Brindlewood.Engine.Shared;
 using Brindlewood.Engine.UI;
-using Brindlewood.Game.Content;
 using Brindlewood.Game.Data;
+using Brindlewood.Game.Economy;
 using Brindlewood.Game.EndOfLevel;
 using Brindlewood.Game.Flow;
 using Brindlewood.Game.Merge;
@@ -19,9 +18,15 @@ namespace Brindlewood.Game.DevTools;
 /// </summary>
 public sealed class TestBot : Component
 {
-    public MergeGrid? Grid => GameManager.Instance?.MergeGrid;
+    /// <summary>The root game object the bot plays: the board, the item manager and the game cycle are on it.</summary>
+    public GameObject? gameRoot;
 
-    public GameObject? GameRoot => GameManager.Instance?.GameObject;
+    /// <summary>The wallet whose coins the bot reports.</summary>
+    public Currencies? currencies;
+
+    public MergeGrid? Grid => GameRoot?.GetComponent<MergeGrid>();
+
+    public GameObject? GameRoot => gameRoot;
 
     /// <summary>The game cycle, which runs on the root game object.</summary>
     public FlowGraphRunner? Cycle => GameRoot?.GetComponent<FlowGraphRunner>();
@@ -36,7 +41,7 @@ public sealed class TestBot : Component
     public bool InMergePhase => Cycle?.CurrentStateName == GameCycleStates.MergeGameplay;
 
     /// <summary>The player's coins.</summary>
-    public double Coins => Host.Assets.FindFirst<GameContent>()?.Currencies.Find(MergeGrid.CoinsKey).Balance ?? 0;
+    public double Coins => currencies?.Find(Currencies.CoinsKey).Balance ?? 0;
 
     /// <summary>Rounds of buying, merging and opening gifts in the current merge phase.</summary>
     public int Rounds { get; set; }

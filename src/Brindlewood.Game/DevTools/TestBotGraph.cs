@@ -1,5 +1,4 @@
 using Brindlewood.Engine.Flow;
-using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.Shared;
 using Brindlewood.Game.Data;
 using Brindlewood.Game.Flow;
@@ -40,15 +39,15 @@ public static class TestBotGraph
     public const double SettleSeconds = 0.35;
 
     /// <summary>A new graph for one bot (a graph belongs to one runner).</summary>
-    public static FlowGraph Create(GameHost host)
+    public static FlowGraph Create(SharedRegistry shared)
     {
-        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(shared);
         var graph = new FlowGraph(GraphName);
         var bot = () => graph.Runner?.GetComponent<TestBot>();
 
         var wait = graph.AddState(WaitForMergeState).Run(new WaitForMergePhase());
         var popups = graph.AddState(DismissPopupsState).Run(new DismissPopups());
-        var buy = graph.AddState(BuyState).Run(new CountRound(), new BuyAllTools { mergeViewGo = host.Shared.Object(SharedNames.MergeGameUI) });
+        var buy = graph.AddState(BuyState).Run(new CountRound(), new BuyAllTools { mergeViewGo = shared.Object(SharedNames.MergeGameUI) });
         var merge = graph.AddState(MergeState).Run(new AutoMergeEverything());
         var openGifts = new OpenAllGifts();
         var gifts = graph.AddState(GiftsState).Run(openGifts);

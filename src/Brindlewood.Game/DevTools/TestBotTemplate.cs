@@ -1,6 +1,7 @@
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Flow;
-using Brindlewood.Engine.Hosting;
+using Brindlewood.Engine.Shared;
+using Brindlewood.Game.Economy;
 
 namespace Brindlewood.Game.DevTools;
 
@@ -9,13 +10,16 @@ public static class TestBotTemplate
 {
     public const string ObjectName = "Test Bot";
 
-    public static Template<TestBot> Create(GameHost host)
+    /// <summary>A bot that plays the game on <paramref name="gameRoot"/> and reports the coins of <paramref name="currencies"/>.</summary>
+    public static Template<TestBot> Create(SharedRegistry shared, GameObject gameRoot, Currencies currencies)
     {
-        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(shared);
+        ArgumentNullException.ThrowIfNull(gameRoot);
+        ArgumentNullException.ThrowIfNull(currencies);
         return Template<TestBot>.Of(ObjectName, go =>
         {
-            var bot = go.AddComponent<TestBot>();
-            go.AddComponent(new FlowGraphRunner(TestBotGraph.Create(host)));
+            var bot = go.AddComponent(new TestBot { gameRoot = gameRoot, currencies = currencies });
+            go.AddComponent(new FlowGraphRunner(TestBotGraph.Create(shared)));
             return bot;
         });
     }

@@ -10,6 +10,9 @@ namespace Brindlewood.Game.Economy;
 /// </summary>
 public sealed class Currencies : RecordCollection<CurrencyRecord>
 {
+    /// <summary>The key of the coins' record: the one currency the game pays and prices in.</summary>
+    public const string CoinsKey = "Coins";
+
     /// <summary>Raised after every deposit, withdrawal or set, with the currency's record.</summary>
     public readonly SceneEvent<CurrencyRecord> onCurrencyUpdated = new();
 

@@ -9,8 +9,6 @@ namespace Brindlewood.Game.Economy;
 /// </summary>
 public sealed class InventoryView : ViewBase<InventoryItemCell, InventoryItemRecord>, IViewBaseDelegate<InventoryItemCell, InventoryItemRecord>
 {
-    /// <summary>The currency the inventory sells for.</summary>
-    public const string CoinsKey = "Coins";
 
     public Inventory? inventory;
     public Currencies? currencies;
@@ -74,7 +72,7 @@ public sealed class InventoryView : ViewBase<InventoryItemCell, InventoryItemRec
             }
 
             var amount = inventory.RemoveAll(block);
-            currencies.DepositCurrency(CoinsKey, amount * block.Value);
+            currencies.DepositCurrency(Currencies.CoinsKey, amount * block.Value);
         }
     }
 

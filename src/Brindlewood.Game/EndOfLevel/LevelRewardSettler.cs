@@ -38,7 +38,7 @@ public sealed class LevelRewardSettler : Component, IApplicationQuitHandler
         if (state == GameCycleStates.LevelCompleted)
         {
             // The offer has not run for this level yet.
-            currencies!.DepositCurrency(MultiplyEOLRewardOffer.CoinsKey, endOfLevelEarnings!.Value);
+            currencies!.DepositCurrency(Currencies.CoinsKey, endOfLevelEarnings!.Value);
         }
         else if (state == GameCycleStates.LevelReward && !offer!.HasDeposited)
         {

@@ -23,7 +23,6 @@ namespace Brindlewood.Game.EndOfLevel;
 /// </remarks>
 public sealed class MultiplyEOLRewardOffer : FlowAction
 {
-    public const string CoinsKey = "Coins";
 
     /// <summary>Seconds the shown amount takes to count up to the multiplied one.</summary>
     public const float CountUpSeconds = 1f;
@@ -136,7 +135,7 @@ public sealed class MultiplyEOLRewardOffer : FlowAction
         }
 
         deposited = true;
-        currencies!.DepositCurrency(CoinsKey, amount);
+        currencies!.DepositCurrency(Currencies.CoinsKey, amount);
     }
 
     private void Log(string message) => Host.Log.Dev(LogSource, message);

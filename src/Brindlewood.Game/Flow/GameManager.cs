@@ -11,6 +11,9 @@ namespace Brindlewood.Game.Flow;
 /// </summary>
 public sealed class GameManager : Component
 {
+    /// <summary>The name of the root's child that the camera follows; the phases move it to the board or down the mine.</summary>
+    public const string CameraFocusName = "CameraFocus";
+
     private const int TargetFrameRate = 60;
 
     public MergeGrid? mergeGrid;

@@ -35,7 +35,7 @@ public sealed partial class IdleGameplay
             text.GetComponentInChildren<TextMesh>()?.Text = numberFormatter.Format(value);
         }
 
-        Currencies?.DepositCurrency(CoinsKey, value);
+        Currencies?.DepositCurrency(Economy.Currencies.CoinsKey, value);
         switch (data.Type)
         {
             case ItemType.Block:

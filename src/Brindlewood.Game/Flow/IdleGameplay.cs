@@ -1,4 +1,3 @@
-using Brindlewood.Engine.Content;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Flow;
 using Brindlewood.Engine.Pooling;
@@ -27,11 +26,7 @@ namespace Brindlewood.Game.Flow;
 /// </remarks>
 public sealed partial class IdleGameplay : FlowAction<GameManager>, IDropItemHandler, ILevelGeneratorHandler
 {
-    /// <summary>The name of the agent's child that the camera follows.</summary>
-    public const string CameraFocusName = "CameraFocus";
 
-    /// <summary>The currency that destroyed blocks pay into.</summary>
-    public const string CoinsKey = "Coins";
 
     /// <summary>Game seconds between the last tool used up and the end of the phase.</summary>
     public const float FinishDelay = 1.5f;
@@ -65,6 +60,9 @@ public sealed partial class IdleGameplay : FlowAction<GameManager>, IDropItemHan
 
     public LevelGenerator? levelGenerator;
 
+    /// <summary>The item catalogue; the game data's when none is set.</summary>
+    public ItemDataCollection? items;
+
     public Transform? cameraFocus;
 
     /// <summary>The tools still falling, in the order they were dropped.</summary>
@@ -93,7 +91,8 @@ public sealed partial class IdleGameplay : FlowAction<GameManager>, IDropItemHan
 
     public MergeGrid MergeGrid => Agent.MergeGrid ?? throw new InvalidOperationException("The game manager has no board to drop tools from.");
 
-    public ItemDataCollection Items => Host.Assets.FindFirst<GameData>()?.Items
+    /// <summary>The item catalogue: the one the phase was given, else the game data's.</summary>
+    public ItemDataCollection Items => items ??= GameData.Instance?.Items
         ?? throw new InvalidOperationException("The mining phase needs the item catalogue, and no game data is loaded.");
 
     public Upgrades? Upgrades => Agent.Upgrades;
@@ -153,7 +152,7 @@ public sealed partial class IdleGameplay : FlowAction<GameManager>, IDropItemHan
     {
         var owner = Agent.GameObject;
         levelGenerator ??= owner.GetComponent<LevelGenerator>();
-        cameraFocus ??= owner.Transform.Find(CameraFocusName);
+        cameraFocus ??= owner.Transform.Find(GameManager.CameraFocusName);
         levelStartedHandlers.Clear();
         owner.GetComponents(levelStartedHandlers);
         levelFailedHandlers.Clear();

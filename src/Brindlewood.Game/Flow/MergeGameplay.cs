@@ -24,8 +24,6 @@ public sealed class MergeGameplay : FlowAction<GameManager>, IItemCellHandler, I
     /// <summary>The text of the popup's first label, followed by the tier.</summary>
     public const string BuyButtonUpgradedText = "YOU CAN NOW BUY TOOL LEVEL ";
 
-    /// <summary>The name of the agent's child that the camera follows.</summary>
-    public const string CameraFocusName = "CameraFocus";
 
     public SharedInt? currentPurchases;
     public UpgradeAsset? purchaseButtonUpgradeAsset;
@@ -137,7 +135,7 @@ public sealed class MergeGameplay : FlowAction<GameManager>, IItemCellHandler, I
         }
 
         itemManager ??= Owner.GetComponent<ItemManager>();
-        cameraFocus ??= Owner.Transform.Find(CameraFocusName);
+        cameraFocus ??= Owner.Transform.Find(GameManager.CameraFocusName);
         mergeGameView ??= mergeGameUI?.Value?.GetComponent<MergeGameView>();
         grid.Initialize();
         return null;

@@ -15,8 +15,6 @@ namespace Brindlewood.Game.Merge;
 /// </summary>
 public sealed class ItemCell : Component
 {
-    /// <summary>The currency tools are paid in.</summary>
-    public const string CoinsKey = "Coins";
 
     public ItemDataCollection? items;
     public Currencies? currencies;
@@ -88,7 +86,7 @@ public sealed class ItemCell : Component
             return;
         }
 
-        SetInteractable(Data.Price is { } price && currencies.TestWithdrawCurrency(CoinsKey, price.CurrentValue));
+        SetInteractable(Data.Price is { } price && currencies.TestWithdrawCurrency(Currencies.CoinsKey, price.CurrentValue));
     }
 
     public void SetInteractable(bool isInteractable)

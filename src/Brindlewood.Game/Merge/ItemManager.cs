@@ -1,4 +1,3 @@
-using Brindlewood.Engine.Content;
 using Brindlewood.Engine.Core;
 using Brindlewood.Game.Data;
 using Brindlewood.Game.Economy;
@@ -17,14 +16,14 @@ public sealed class ItemManager : Component
     public Upgrades? upgrades;
 
     /// <summary>The currency that pays for tools.</summary>
-    public string currencyKey = "Coins";
+    public string currencyKey = Currencies.CoinsKey;
 
     /// <summary>The upgrade manager that raises the prices; the one on this object unless another was given.</summary>
     public Upgrades? Upgrades => upgrades ??= GetComponent<Upgrades>();
 
     private MergeGrid? Grid => mergeGrid ??= GetComponent<MergeGrid>();
 
-    private ItemDataCollection? Items => items ??= Grid?.Items ?? Host.Assets.FindFirst<GameData>()?.Items;
+    private ItemDataCollection? Items => items ??= Grid?.Items;
 
     /// <summary>Whether the coins pay the current price of the item; an unknown item or one without a price cannot be afforded.</summary>
     public bool CanAfford(string itemKey) =>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brindlewood.Engine.Content;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Pooling;
 using Brindlewood.Engine.Rendering;
@@ -24,15 +23,14 @@ public sealed partial class MergeGrid
     /// <summary>The buy button's upgrade: its level is the tier the buy cell sells.</summary>
     public UpgradeAsset? buyButtonUpgrade;
 
-    /// <summary>The wallet that sales pay into; the game's when none is set.</summary>
+    /// <summary>The wallet that sales pay into.</summary>
     public Currencies? currencies;
 
     private TrashCellRepresentation? trashCellInstance;
 
     public TrashCellRepresentation? TrashCellInstance => trashCellInstance is { IsDestroyed: false } trash && !trash.GameObject.IsDestroyRequested ? trash : null;
 
-    private Currencies Wallet => currencies ??= Host.Assets.FindFirst<Currencies>()
-        ?? throw new InvalidOperationException("The board needs the currencies to pay for sales, and none are loaded.");
+    private Currencies Wallet => currencies ?? throw new InvalidOperationException("The board was given no currencies to pay sales into.");
 
     /// <summary>Whether the current level has the trash cell.</summary>
     public bool TestSpawnTrashCell() => currentLevel.Value >= trashItemCellMinLevel;
@@ -116,7 +114,7 @@ public sealed partial class MergeGrid
         }
 
         salePfxPool?.Get(position);
-        Wallet.DepositCurrency(CoinsKey, value);
+        Wallet.DepositCurrency(Currencies.CoinsKey, value);
         foreach (var handler in itemSoldHandlers.ToArray())
         {
             handler.ItemSold(view[cellIndex], item);

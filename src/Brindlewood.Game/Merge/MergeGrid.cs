@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Brindlewood.Engine.Content;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Data;
 using Brindlewood.Engine.Pooling;
@@ -25,8 +24,6 @@ public sealed partial class MergeGrid : Component
     /// <summary>Columns of the board, whatever the level.</summary>
     public const int Columns = 5;
 
-    /// <summary>The currency that sales pay into.</summary>
-    public const string CoinsKey = "Coins";
 
     public LevelConfigInjector? levelConfigInjector;
 
@@ -70,8 +67,7 @@ public sealed partial class MergeGrid : Component
     private bool initialized;
 
     public LevelConfigCollection ActiveLevelConfig =>
-        (levelConfigInjector ?? Host.Assets.FindFirst<LevelConfigInjector>()
-            ?? throw new InvalidOperationException("The board needs the level configurations, and none are loaded.")).ActiveConfig;
+        (levelConfigInjector ?? throw new InvalidOperationException("The board was given no level configurations.")).ActiveConfig;
 
     /// <summary>The highest tier ever placed on the board (the shared current max tier); it only rises.</summary>
     public int CurrentMaxTier
@@ -88,7 +84,8 @@ public sealed partial class MergeGrid : Component
 
     public OutlineHighlight ItemHighlight => itemHighlight;
 
-    public ItemDataCollection Items => items ??= Host.Assets.FindFirst<GameData>()?.Items
+    /// <summary>The item catalogue: the one the board was given, else the game data's.</summary>
+    public ItemDataCollection Items => items ??= GameData.Instance?.Items
         ?? throw new InvalidOperationException("The board needs the item catalogue, and no game data is loaded.");
 
     public Transform GridRoot => gridRoot ?? Transform;

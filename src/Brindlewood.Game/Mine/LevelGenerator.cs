@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brindlewood.Engine.Content;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Data;
 using Brindlewood.Game.Data;
@@ -42,6 +41,9 @@ public sealed partial class LevelGenerator : Component, IBlockRepresentationHand
     /// <summary>The block catalogue; the game data's when none is set.</summary>
     public BlockCollection? blocks;
 
+    /// <summary>The item catalogue; the game data's when none is set.</summary>
+    public ItemDataCollection? items;
+
     /// <summary>The board whose current max tier scales the chests' tool rewards; the one on this object unless set.</summary>
     public MergeGrid? mergeGrid;
 
@@ -74,11 +76,11 @@ public sealed partial class LevelGenerator : Component, IBlockRepresentationHand
 
     private Transform? staging;
 
-    /// <summary>The item catalogue (tools for the tool containers, rewards for the chests).</summary>
-    public ItemDataCollection Items => Host.Assets.FindFirst<GameData>()?.Items
+    /// <summary>The item catalogue (tools for the tool containers, rewards for the chests): the one given, else the game data's.</summary>
+    public ItemDataCollection Items => items ??= GameData.Instance?.Items
         ?? throw new InvalidOperationException("The level generator needs the item catalogue, and no game data is loaded.");
 
-    public BlockCollection Blocks => blocks ??= Host.Assets.FindFirst<GameData>()?.Blocks
+    public BlockCollection Blocks => blocks ??= GameData.Instance?.Blocks
         ?? throw new InvalidOperationException("The level generator needs the block catalogue, and no game data is loaded.");
 
     /// <summary>World position of the end-of-level object of the level generated last.</summary>
@@ -88,8 +90,7 @@ public sealed partial class LevelGenerator : Component, IBlockRepresentationHand
 
     /// <summary>The active collection of level configurations.</summary>
     public LevelConfigCollection LevelConfigCollection =>
-        (levelConfigInjector ?? Host.Assets.FindFirst<LevelConfigInjector>()
-            ?? throw new InvalidOperationException("The level generator needs the level configurations, and none are loaded.")).ActiveConfig;
+        (levelConfigInjector ?? throw new InvalidOperationException("The level generator was given no level configurations.")).ActiveConfig;
 
     /// <summary>The record of destroyed blocks, made when the generator wakes.</summary>
     public LevelGeneratorRecord BlockData => blockData ??= new LevelGeneratorRecord(Host.Data, RecordKey);

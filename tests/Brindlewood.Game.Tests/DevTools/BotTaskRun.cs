@@ -23,7 +23,7 @@ internal sealed class BotTaskRun
         using (game.Game.Enter())
         {
             var bot = game.Host.Scene.CreateObject("Test Bot");
-            var agent = bot.AddComponent<TestBot>();
+            var agent = bot.AddComponent(new TestBot { gameRoot = game.Root, currencies = game.Currencies });
             arrange?.Invoke(agent);
             bot.AddComponent(new FlowGraphRunner(graph));
         }

@@ -18,11 +18,11 @@ public sealed class TestBotTests
         TestBot bot;
         using (game.Game.Enter())
         {
-            var toggle = TestBotSwitch.Of(game.Host);
+            var toggle = TestBotSwitch.Of(game.Host.Scene);
             bot = toggle.SetTestBotEnabled(false);
             Assert.False(bot.GameObject.ActiveSelf);
             Assert.Same(bot, toggle.SetTestBotEnabled(true));
-            Assert.Same(toggle, TestBotSwitch.Of(game.Host));
+            Assert.Same(toggle, TestBotSwitch.Of(game.Host.Scene));
         }
 
         game.Game.Step();
@@ -39,7 +39,7 @@ public sealed class TestBotTests
         game.Spawn(7, "Gift_01");
         using (game.Game.Enter())
         {
-            TestBotSwitch.Of(game.Host).SetTestBotEnabled(true);
+            TestBotSwitch.Of(game.Host.Scene).SetTestBotEnabled(true);
         }
 
         game.Game.StepUntil(() => game.Runner.CurrentStateName == GameCycleStates.MiningGameplay, maxFrames: 60 * 60, what: "the bot to drop its tools");

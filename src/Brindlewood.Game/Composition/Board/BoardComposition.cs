@@ -25,7 +25,6 @@ namespace Brindlewood.Game.Composition.Board;
 public static class BoardComposition
 {
     public const string RootName = "GameManager";
-    public const string CameraFocusName = "CameraFocus";
     public const string BoardRootName = "Board";
     public const string CameraName = "Main Camera";
 
@@ -73,7 +72,7 @@ public static class BoardComposition
         options.AddComponents?.Invoke(root);
 
         var boardRoot = scene.CreateObject(BoardRootName, root.Transform);
-        var focus = scene.CreateObject(CameraFocusName, root.Transform);
+        var focus = scene.CreateObject(GameManager.CameraFocusName, root.Transform);
         focus.Transform.Position = new Vector3(0f, 2.5f, 1f);
         var (camera, rig) = BuildCamera(scene, focus.Transform);
 

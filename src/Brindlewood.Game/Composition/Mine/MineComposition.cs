@@ -8,6 +8,7 @@ using Brindlewood.Game.Flow;
 using Brindlewood.Game.Foundation;
 using Brindlewood.Game.Look.Effects;
 using Brindlewood.Game.Look.Models;
+using Brindlewood.Game.Merge;
 using Brindlewood.Game.Mine;
 
 namespace Brindlewood.Game.Composition.Mine;
@@ -54,6 +55,8 @@ public static class MineComposition
         return root.AddComponent(new LevelGenerator
         {
             blocks = content.Blocks,
+            items = content.Items,
+            mergeGrid = root.GetComponent<MergeGrid>(),
             levelConfigInjector = content.Levels,
             endOfLevelTemplate = MineTemplates.EndOfLevel(effects.ChestBursts),
             randomizer = new SeedBasedRandomizer(new SharedReference<int>(scene.Host.Shared.Int(SharedNames.LevelSeed))),
@@ -77,6 +80,9 @@ public static class MineComposition
             outEndOfLevelReward = shared.Double(SharedNames.EndOfLevelEarnings),
             OutLevelCompleted = levelCompleted is null ? new GraphParameter<bool>(false) : new GraphParameter<bool>(levelCompleted),
             Currencies = content.Currencies,
+            items = content.Items,
+            levelGenerator = root.GetComponent<LevelGenerator>(),
+            cameraFocus = root.Transform.Find(GameManager.CameraFocusName),
             DropSettings = content.Drop,
             EndOfLevelRewardUpgrade = content.Mining.EndOfLevelRewardUpgrade,
             HideGrid = content.Mining.HideGrid,
