@@ -3,7 +3,7 @@ using Brindlewood.Engine.Data;
 namespace Brindlewood.Game.Data;
 
 /// <summary>A cell of the merge board: whether it is usable, from which level, and the key of the item it holds.</summary>
-public sealed class CellRecord : DataRecord, IDataRecordType<CellRecord>
+public sealed class CellRecord : DataRecord, IDataRecordType<CellRecord>, IReadOnlyCellRecord
 {
     public const string IsUnlockedKey = "IsUnlocked";
 

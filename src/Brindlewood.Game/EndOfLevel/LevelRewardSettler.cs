@@ -55,7 +55,7 @@ public sealed class LevelRewardSettler : Component, IApplicationQuitHandler
                 break;
             }
 
-            grid.Model[empty[0]].Item = item.Key;
+            grid.PlaceItemRecord(empty[0], item);
         }
 
         gameManager.CurrentEOLReward = new EndOfLevelReward();

@@ -109,8 +109,7 @@ public sealed partial class IdleGameplay : FlowAction<GameManager>, IDropItemHan
         var grid = MergeGrid;
         for (var i = 0; i < grid.CellCount; i++)
         {
-            var record = grid.Model[i];
-            if (!record.HasItem() || grid.GetCellItem(i) is not { CanDrop: true } item)
+            if (!grid.Model[i].HasItem() || grid.GetCellItem(i) is not { CanDrop: true } item)
             {
                 continue;
             }
@@ -124,7 +123,7 @@ public sealed partial class IdleGameplay : FlowAction<GameManager>, IDropItemHan
             DropItem(representation.Transform, item);
             if (item.Type is { SingleUse: true })
             {
-                record.Item = null;
+                grid.ReleaseItem(i);
             }
         }
     }

@@ -46,7 +46,7 @@ public sealed class MergeCellRepresentation : Component
     }
 
     /// <summary>Shows the locked or unlocked look of <paramref name="data"/>.</summary>
-    public void Reinitialize(CellRecord data)
+    public void Reinitialize(IReadOnlyCellRecord data)
     {
         ArgumentNullException.ThrowIfNull(data);
         if (data.IsUnlocked)

@@ -87,10 +87,7 @@ public sealed class MergeControlsDefault : IMergeControls
             {
                 if (!targetData.HasItem())
                 {
-                    var originData = mergeGrid.Model[origin];
-                    targetData.Item = originData.Item;
-                    originData.Item = null;
-                    item.SetParent(mergeGrid.View[target].ItemAttachPoint, worldPositionStays: false);
+                    mergeGrid.MoveItem(origin, target);
                 }
                 else if (target != origin && mergeGrid.CanMerge(origin, target))
                 {

@@ -114,6 +114,44 @@ public sealed partial class MergeGrid
         Host.Tweens.Scale(item, Vector3.Zero, ItemScaleSeconds).SetEase(Ease.InBack).OnComplete(() => item.GameObject.Destroy());
     }
 
+    /// <summary>
+    /// Moves the item of <paramref name="fromCell"/> onto the empty cell <paramref name="toCell"/>: the record, and the
+    /// object onto the new cell's attach point (where it keeps its local position until the caller settles it).
+    /// </summary>
+    public void MoveItem(int fromCell, int toCell)
+    {
+        var from = RecordOf(fromCell);
+        var to = RecordOf(toCell);
+        if (to.HasItem())
+        {
+            throw new InvalidOperationException($"Cell {toCell} holds {to.Item}; an item moves only onto an empty cell.");
+        }
+
+        var moved = GetItemRepresentation(fromCell, out var item) ? item : null;
+        to.Item = from.Item;
+        from.Item = null;
+        moved?.SetParent(view[toCell].ItemAttachPoint, worldPositionStays: false);
+    }
+
+    /// <summary>Empties the cell's record and leaves its object to whoever took it (a dropped tool falls on without it).</summary>
+    public void ReleaseItem(int cellIndex) => RecordOf(cellIndex).Item = null;
+
+    /// <summary>
+    /// Writes <paramref name="item"/> into the record of an empty cell without making its object: for items settled while
+    /// the board is not being played (the next build of the board shows them).
+    /// </summary>
+    public void PlaceItemRecord(int cellIndex, ItemAsset item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        var record = RecordOf(cellIndex);
+        if (record.HasItem())
+        {
+            throw new InvalidOperationException($"Cell {cellIndex} holds {record.Item}; a record is placed only in an empty cell.");
+        }
+
+        record.Item = item.Key;
+    }
+
     /// <summary>Removes the cell's object, if any, and leaves its record alone.</summary>
     public void DestroyItemRepresentation(int cellIndex)
     {

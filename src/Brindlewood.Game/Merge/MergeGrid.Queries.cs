@@ -57,8 +57,8 @@ public sealed partial class MergeGrid
     /// <summary>Every item object on the board, in cell order.</summary>
     public List<ItemRepresentation> GetRepresentations() => GetRepresentations(string.Empty);
 
-    /// <summary>Hands out the cell's record and answers whether an item may be released there (the cell is unlocked).</summary>
-    public bool IsValidReleasePoint(int cellIndex, out CellRecord data)
+    /// <summary>Shows the cell's record and answers whether an item may be released there (the cell is unlocked).</summary>
+    public bool IsValidReleasePoint(int cellIndex, out IReadOnlyCellRecord data)
     {
         data = RecordOf(cellIndex);
         return data.IsUnlocked;

@@ -94,7 +94,7 @@ public sealed partial class MergeGrid : Component
     public GridGeometry? Grid => grid;
 
     /// <summary>Cell records in store order; position i is cell i. Records past the board's cells are kept untouched.</summary>
-    public IReadOnlyList<CellRecord> Model => model;
+    public IReadOnlyList<IReadOnlyCellRecord> Model => model;
 
     /// <summary>One view per board cell; position i shows cell i.</summary>
     public IReadOnlyList<MergeCellRepresentation> View => view;

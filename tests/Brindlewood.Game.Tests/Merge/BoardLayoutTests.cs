@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brindlewood.Engine.Data;
+using Brindlewood.Game.Data;
 using Brindlewood.Game.Merge;
 using Brindlewood.Testing;
 
@@ -76,9 +77,10 @@ public sealed class BoardLayoutTests
         using var game = new BoardGame(level: 2, start: false);
         using (game.Host.Enter())
         {
+            // As a saved board would hold them: the records change in the store, not through the board.
+            _ = new CellRecord(game.Host.Data, "3") { Item = "Tool_99" };
+            _ = new CellRecord(game.Host.Data, "4") { Item = "Tool_03" };
             game.Grid.Initialize();
-            game.Grid.Model[3].Item = "Tool_99";
-            game.Grid.Model[4].Item = "Tool_03";
         }
 
         game.Start();
