@@ -6,18 +6,10 @@ namespace Brindlewood.Engine.Flow;
 /// <remarks>The agent is looked up once at the graph's start, before <see cref="FlowTask.Init"/>; without one the condition is broken.</remarks>
 public abstract class FlowCondition<T> : FlowCondition where T : class
 {
+    private AgentBinding<T> agent;
+
     /// <summary>The agent; set from the graph's start on.</summary>
-    public T Agent { get; private set; } = null!;
+    public T Agent => agent.Agent;
 
-    internal override string? BindAgent(GameObject owner)
-    {
-        var agent = owner.GetComponent<T>();
-        if (agent is null)
-        {
-            return MissingAgent<T>(owner);
-        }
-
-        Agent = agent;
-        return null;
-    }
+    internal override string? BindAgent(GameObject owner) => agent.Bind(owner);
 }

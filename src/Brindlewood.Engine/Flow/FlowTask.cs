@@ -66,7 +66,4 @@ public abstract class FlowTask
     internal virtual string? BindAgent(GameObject owner) => null;
 
     internal void MarkBroken(string error) => Error = error;
-
-    internal static string? MissingAgent<T>(GameObject owner) =>
-        $"needs a {typeof(T).Name} on '{owner.Name}', which has none";
 }

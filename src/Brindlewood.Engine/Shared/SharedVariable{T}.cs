@@ -5,7 +5,7 @@ namespace Brindlewood.Engine.Shared;
 /// order, and only when the value really changes. A listener that throws stops the set's remaining notices and the
 /// exception reaches the code that set the value.
 /// </summary>
-public abstract class SharedVariable<T> : SharedVariable
+public abstract class SharedVariable<T> : SharedVariable, IVariable<T>
 {
     private readonly ListenerList<T> listeners = new();
     private T value = default!;

@@ -13,7 +13,7 @@ public sealed class SharedReferenceTests
 
         isOn.Value = false;
 
-        Assert.True(isOn.IsConstant);
+        Assert.False(isOn.IsBound);
         Assert.Equal((false, "false"), (isOn.Value, isOn.Info));
         Assert.Equal(0, heard);
     }

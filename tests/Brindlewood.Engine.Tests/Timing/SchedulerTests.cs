@@ -245,6 +245,7 @@ public sealed class SchedulerTests
         scheduler.After(0.1, () => log.Add("same due time"));
 
         Assert.Throws<InvalidOperationException>(() => scheduler.StartRoutine(Yields("not a wait")));
+        Assert.Throws<InvalidOperationException>(() => scheduler.StartRoutine(Yields(scheduler.After(1, () => { }))));
         Assert.Throws<InvalidOperationException>(() => game.StepSeconds(0.1));
         game.Step();
 
