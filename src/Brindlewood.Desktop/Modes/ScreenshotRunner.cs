@@ -1,6 +1,7 @@
 using System.Collections;
 using Brindlewood.Desktop.Cli;
 using Brindlewood.Desktop.Content;
+using Brindlewood.Desktop.Hosting;
 using Brindlewood.Desktop.Services;
 using Brindlewood.Engine.Data;
 using Brindlewood.Engine.Hosting;
@@ -11,7 +12,7 @@ using Brindlewood.Game.Composition;
 using Brindlewood.Game.Data;
 using Brindlewood.Game.DevTools;
 
-namespace Brindlewood.Desktop.Hosting;
+namespace Brindlewood.Desktop.Modes;
 
 /// <summary>
 /// --screenshots DIR: builds the catalogue picture scene instead of the game, lets its tool capture every enabled model
@@ -22,7 +23,7 @@ namespace Brindlewood.Desktop.Hosting;
 /// frames: the pictures do not depend on the machine's speed, and a run takes seconds instead of the half a minute
 /// the waits last at 60 frames a second. Only the authored content is read; no save folder is made, read or written.
 /// </remarks>
-internal sealed class ScreenshotRun(TextWriter output, TextWriter error)
+internal sealed class ScreenshotRunner(TextWriter output, TextWriter error)
 {
     /// <summary>The pictures are square, this many pixels a side.</summary>
     public const int PictureSize = 512;

@@ -1,5 +1,6 @@
 using Brindlewood.Desktop.Cli;
 using Brindlewood.Desktop.Content;
+using Brindlewood.Desktop.Hosting;
 using Brindlewood.Desktop.Services;
 using Brindlewood.Desktop.Storage;
 using Brindlewood.Engine.Data;
@@ -12,7 +13,7 @@ using Brindlewood.Game.Content;
 using Brindlewood.Game.Data;
 using Brindlewood.Game.DevTools;
 
-namespace Brindlewood.Desktop.Hosting;
+namespace Brindlewood.Desktop.Modes;
 
 /// <summary>Turns parsed options into a running game: checks for a display, builds the game's scene, runs a loop.</summary>
 internal sealed class DesktopLauncher(TextWriter output, TextWriter error, Func<string, string?> environment)
@@ -39,7 +40,7 @@ internal sealed class DesktopLauncher(TextWriter output, TextWriter error, Func<
         if (options.ScreenshotsDirectory is not null)
         {
             // The picture tool runs instead of the game, so the save folder is never touched.
-            return new ScreenshotRun(output, error).Run(options);
+            return new ScreenshotRunner(output, error).Run(options);
         }
 
         FileSaveStorage storage;
@@ -98,8 +99,8 @@ internal sealed class DesktopLauncher(TextWriter output, TextWriter error, Func<
 
         if (options.Bot && options.Headless)
         {
-            var session = HeadlessBotRun.StartSession(host, options.Levels, logWatch, output);
-            return new HeadlessBotRun(host, headlessClock, output, error).Run(session, options.Frames);
+            var session = HeadlessBotRunner.StartSession(host, options.Levels, logWatch, output);
+            return new HeadlessBotRunner(host, headlessClock, output, error).Run(session, options.Frames);
         }
 
         if (options.Bot)

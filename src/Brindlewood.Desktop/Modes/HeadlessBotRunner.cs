@@ -1,10 +1,11 @@
 using System.Diagnostics;
+using Brindlewood.Desktop.Hosting;
 using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.Shared;
 using Brindlewood.Engine.Timing;
 using Brindlewood.Game.DevTools;
 
-namespace Brindlewood.Desktop.Hosting;
+namespace Brindlewood.Desktop.Modes;
 
 /// <summary>
 /// The test bot without a window: the headless loop runs until the bot session is over, a progress line per completed
@@ -12,7 +13,7 @@ namespace Brindlewood.Desktop.Hosting;
 /// logged an error, a level did not end) says which level and why on the error stream and exits with
 /// <see cref="ExitBotFailed"/>.
 /// </summary>
-internal sealed class HeadlessBotRun(GameHost host, ManualClock clock, TextWriter output, TextWriter error)
+internal sealed class HeadlessBotRunner(GameHost host, ManualClock clock, TextWriter output, TextWriter error)
 {
     public const int ExitBotFailed = 5;
 
