@@ -1,154 +1,70 @@
 using Brindlewood.Desktop.Cli;
 using Brindlewood.Desktop.Content;
 using Brindlewood.Desktop.Hosting;
-using Brindlewood.Desktop.Services;
-using Brindlewood.Desktop.Storage;
-using Brindlewood.Engine.Data;
-using Brindlewood.Engine.Hosting;
-using Brindlewood.Engine.Logging;
-using Brindlewood.Engine.Timing;
 using Brindlewood.Gallery;
-using Brindlewood.Game.Composition;
-using Brindlewood.Game.Content;
-using Brindlewood.Game.Data;
-using Brindlewood.Game.DevTools;
 
 namespace Brindlewood.Desktop.Modes;
 
-/// <summary>Turns parsed options into a running game: checks for a display, builds the game's scene, runs a loop.</summary>
+/// <summary>
+/// Picks the mode the command line asked for, runs it, and turns how it ended into the program's exit code. Checking
+/// the content needs nothing else; every other mode but --headless needs a display, and the picture tool runs instead
+/// of the game.
+/// </summary>
 internal sealed class DesktopLauncher(TextWriter output, TextWriter error, Func<string, string?> environment)
 {
-    public const int ExitNoDisplay = 2;
-    public const int ExitBadSaveFolder = 3;
-    public const int ExitBadContent = 4;
+    /// <summary>
+    /// BRINDLEWOOD_SCENE=gallery (or gallery:tools, gallery:blocks, gallery:effects) shows the look gallery instead of
+    /// the game, for reviewing models and effects; it is a developer aid, not a player option.
+    /// </summary>
     public const string SceneVariable = "BRINDLEWOOD_SCENE";
 
     public int Run(DesktopOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
+        return ExitCode(RunMode(options));
+    }
+
+    /// <summary>The exit codes the README lists; a refused command line exits with 1 before any mode runs.</summary>
+    public static int ExitCode(RunOutcome outcome) => outcome switch
+    {
+        RunOutcome.Done => 0,
+        RunOutcome.Failed => 1,
+        RunOutcome.NoDisplay => 2,
+        RunOutcome.SaveFolderUnusable => 3,
+        RunOutcome.ContentBroken => 4,
+        RunOutcome.BotFailed => 5,
+        _ => throw new ArgumentOutOfRangeException(nameof(outcome), outcome, "a run ended in a way that has no exit code"),
+    };
+
+    private RunOutcome RunMode(DesktopOptions options)
+    {
+        var content = FolderContentSource.BesideProgram();
         if (options.ValidateContent)
         {
-            return ValidateContent();
+            return new ContentValidationRunner(content, output, error).Run();
         }
 
+        // Raylib ends the process when it finds no display, so a mode with a window stops here, before any Raylib call.
         if (!options.Headless && !DisplayProbe.HasDisplay(environment))
         {
             error.WriteLine(DisplayProbe.NoDisplayMessage);
-            return ExitNoDisplay;
+            return RunOutcome.NoDisplay;
         }
 
         if (options.ScreenshotsDirectory is not null)
         {
             // The picture tool runs instead of the game, so the save folder is never touched.
-            return new ScreenshotRunner(output, error).Run(options);
+            return new ScreenshotRunner(options, content, output, error).Run();
         }
 
-        FileSaveStorage storage;
-        try
+        var starter = new GameStarter(options, content, SceneChoice.CreateFactory(environment(SceneVariable)), error);
+        if (!options.Headless)
         {
-            storage = new FileSaveStorage(options.SaveDirectory ?? FileSaveStorage.DefaultFolder());
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
-        {
-            error.WriteLine($"save folder: {e.Message}");
-            return ExitBadSaveFolder;
+            return new WindowPlayRunner(options, output, error).Run(starter);
         }
 
-        if (options.Fresh)
-        {
-            StartFresh(storage);
-        }
-
-        var launch = new GameLaunchOptions
-        {
-            SaveDirectory = storage.Folder,
-            Content = FolderContentSource.BesideProgram(),
-            Fresh = options.Fresh,
-            Headless = options.Headless,
-            Development = options.Development,
-            Bot = options.Bot,
-            Levels = options.Levels,
-            ValidateContent = options.ValidateContent,
-            ScreenshotsDirectory = options.ScreenshotsDirectory,
-        };
-
-        var headlessClock = new ManualClock(DateTime.UtcNow);
-        var logWatch = new BotLogWatch(new ConsoleLogSink());
-        var hostOptions = new GameHostOptions
-        {
-            Clock = options.Headless ? headlessClock : new SystemClock(),
-            LogSink = logWatch,
-            SaveStorage = storage,
-            IsDevelopmentBuild = options.Development,
-            RandomSeed = options.Seed,
-        };
-
-        using var host = new GameHost(hostOptions);
-        var services = DesktopServices.Register(host, storage.Folder, hasWindow: !options.Headless);
-        try
-        {
-            // BRINDLEWOOD_SCENE=gallery (or gallery:tools, gallery:blocks, gallery:effects) shows the look gallery
-            // instead of the game, for reviewing models and effects; it is a developer aid, not a player option.
-            SceneChoice.CreateFactory(environment(SceneVariable)).Build(host, launch);
-        }
-        catch (Exception e) when (e is ContentException or DataFileException)
-        {
-            error.WriteLine(e.Message);
-            return ExitBadContent;
-        }
-
-        if (options.Bot && options.Headless)
-        {
-            var session = HeadlessBotRunner.StartSession(host, options.Levels, logWatch, output);
-            return new HeadlessBotRunner(host, headlessClock, output, error).Run(session, options.Frames);
-        }
-
-        if (options.Bot)
-        {
-            // In the window the bot plays at the game's pace; with a number of levels the program ends after them.
-            BotSession.Start(host, new BotSessionOptions
-            {
-                Levels = options.Levels,
-                FirstError = () => logWatch.FirstError,
-                QuitWhenOver = options.Levels is not null,
-                Progress = output.WriteLine,
-            });
-        }
-
-        if (options.Headless)
-        {
-            var loop = new HeadlessLoop(host, headlessClock);
-            var code = loop.Run(options.Frames);
-            host.Log.Dev("Desktop", $"{loop.Frames} headless frames");
-            return code;
-        }
-
-        return new WindowLoop(host, options, error, services.ScreenCapture).Run();
-    }
-
-    private int ValidateContent()
-    {
-        var result = ContentLoader.Validate(FolderContentSource.BesideProgram());
-        if (result.IsValid)
-        {
-            output.WriteLine(result.Report);
-            return 0;
-        }
-
-        error.WriteLine(result.Report);
-        return ExitBadContent;
-    }
-
-    /// <summary>A fresh start keeps the old progress: both save files are moved aside, never deleted.</summary>
-    private void StartFresh(FileSaveStorage storage)
-    {
-        foreach (var slot in new[] { SaveSlot.Current, SaveSlot.Backup })
-        {
-            if (storage.Read(slot) is not null)
-            {
-                var kept = storage.MoveAside(slot, DateTime.UtcNow);
-                error.WriteLine($"fresh start: the previous {(slot == SaveSlot.Current ? "save" : "backup")} was moved to {kept}");
-            }
-        }
+        return options.Bot
+            ? new HeadlessBotRunner(options.Levels, options.Frames, output, error).Run(starter)
+            : new HeadlessPlayRunner(options.Frames).Run(starter);
     }
 }

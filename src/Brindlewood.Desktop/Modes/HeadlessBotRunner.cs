@@ -8,34 +8,37 @@ using Brindlewood.Game.DevTools;
 namespace Brindlewood.Desktop.Modes;
 
 /// <summary>
-/// The test bot without a window: the headless loop runs until the bot session is over, a progress line per completed
-/// level goes to the output, and one summary line ends the run. A run that failed (the bot was stuck, the game threw or
-/// logged an error, a level did not end) says which level and why on the error stream and exits with
-/// <see cref="ExitBotFailed"/>.
+/// --headless --bot: the headless loop runs until the bot session is over, a progress line per completed level goes to
+/// the output, and one summary line ends the run. A run that failed (the bot was stuck, the game threw or logged an
+/// error, a level did not end) says which level and why on the error stream and ends as
+/// <see cref="RunOutcome.BotFailed"/>.
 /// </summary>
-internal sealed class HeadlessBotRunner(GameHost host, ManualClock clock, TextWriter output, TextWriter error)
+internal sealed class HeadlessBotRunner(int? levels, int? frames, TextWriter output, TextWriter error)
 {
-    public const int ExitBotFailed = 5;
+    public RunOutcome Run(GameStarter starter)
+    {
+        ArgumentNullException.ThrowIfNull(starter);
+        var clock = new ManualClock(DateTime.UtcNow);
+        return starter.Run(clock, hasWindow: false, game => Play(game.Host, clock, game.LogWatch));
+    }
 
-    /// <summary>Starts the session on the built scene; call before the first frame.</summary>
-    public static BotSession StartSession(GameHost host, int? levels, BotLogWatch errors, TextWriter output) =>
-        BotSession.Start(host, new BotSessionOptions
+    /// <summary>Starts the session on a built scene whose first frame is still to run, runs the frames and reports.</summary>
+    public RunOutcome Play(GameHost host, ManualClock clock, BotLogWatch logWatch)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(logWatch);
+        var session = BotSession.Start(host, new BotSessionOptions
         {
             Levels = levels,
-            FirstError = () => errors.FirstError,
+            FirstError = () => logWatch.FirstError,
             QuitWhenOver = true,
             Progress = output.WriteLine,
         });
-
-    /// <summary>Runs the frames (at most <paramref name="maxFrames"/>) and reports; answers the exit code.</summary>
-    public int Run(BotSession session, int? maxFrames)
-    {
-        ArgumentNullException.ThrowIfNull(session);
         var wall = Stopwatch.StartNew();
         string? threw = null;
         try
         {
-            new HeadlessLoop(host, clock).Run(maxFrames);
+            new HeadlessLoop(host, clock).Run(frames);
         }
         catch (Exception e)
         {
@@ -52,6 +55,6 @@ internal sealed class HeadlessBotRunner(GameHost host, ManualClock clock, TextWr
         }
 
         output.WriteLine(summary.FormatLine(wall.Elapsed.TotalSeconds));
-        return failure is null ? 0 : ExitBotFailed;
+        return failure is null ? RunOutcome.Done : RunOutcome.BotFailed;
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Brindlewood.Desktop.Hosting;
 using Brindlewood.Desktop.Modes;
 using Brindlewood.Desktop.Tests.Support;
 using Brindlewood.Engine.Core;
@@ -53,11 +54,11 @@ public sealed partial class HeadlessBotRunnerTests : IDisposable
 
         var output = new StringWriter();
         var error = new StringWriter();
-        var session = HeadlessBotRunner.StartSession(host, levels: 1, errors, output);
+        var runner = new HeadlessBotRunner(levels: 1, frames: 60 * 60 * 30, output, error);
 
-        var code = new HeadlessBotRunner(host, clock, output, error).Run(session, maxFrames: 60 * 60 * 30);
+        var outcome = runner.Play(host, clock, errors);
 
-        Assert.Equal(HeadlessBotRunner.ExitBotFailed, code);
+        Assert.Equal(RunOutcome.BotFailed, outcome);
         Assert.Contains(error.ToString().Split('\n'), l => l.StartsWith(line, StringComparison.Ordinal));
         Assert.StartsWith("bot: 0 levels completed, 0 failed, ", output.ToString().Trim().Split('\n')[^1], StringComparison.Ordinal);
     }
