@@ -1,5 +1,5 @@
 using Brindlewood.Desktop.Cli;
-using Brindlewood.Desktop.Hosting;
+using Brindlewood.Desktop.Modes;
 
 namespace Brindlewood.Desktop;
 

@@ -1,3 +1,6 @@
+using Brindlewood.Engine.Content;
+using Brindlewood.Game.Composition;
+
 namespace Brindlewood.Desktop.Cli;
 
 /// <summary>What the command line asked the desktop host for.</summary>
@@ -29,4 +32,22 @@ internal sealed record DesktopOptions
 
     /// <summary>Folder for the catalogue pictures; when set, the picture tool runs instead of the game.</summary>
     public string? ScreenshotsDirectory { get; init; }
+
+    /// <summary>
+    /// The same request in the game's terms, the one place where the command line becomes <see cref="GameLaunchOptions"/>.
+    /// The save folder and the content are what the mode resolved: the folder it opened (or none for a mode that keeps
+    /// no saves), and the content it reads.
+    /// </summary>
+    public GameLaunchOptions ToLaunchOptions(string saveFolder, IContentSource content) => new()
+    {
+        SaveDirectory = saveFolder,
+        Content = content,
+        Fresh = Fresh,
+        Headless = Headless,
+        Development = Development,
+        Bot = Bot,
+        Levels = Levels,
+        ValidateContent = ValidateContent,
+        ScreenshotsDirectory = ScreenshotsDirectory,
+    };
 }

@@ -17,7 +17,7 @@ internal sealed class HeadlessLoop(GameHost host, ManualClock clock)
     public long Frames { get; private set; }
 
     /// <summary>Runs until <paramref name="maxFrames"/> frames have run, the game quits, or Ctrl+C; then tells the game it quits.</summary>
-    public int Run(int? maxFrames)
+    public RunOutcome Run(int? maxFrames)
     {
         Console.CancelKeyPress += OnCancel;
         try
@@ -35,7 +35,7 @@ internal sealed class HeadlessLoop(GameHost host, ManualClock clock)
         }
 
         host.NotifyQuit();
-        return 0;
+        return RunOutcome.Done;
     }
 
     private void OnCancel(object? sender, ConsoleCancelEventArgs e)

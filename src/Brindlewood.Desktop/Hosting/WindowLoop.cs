@@ -23,7 +23,7 @@ internal sealed class WindowLoop(GameHost host, DesktopOptions options, TextWrit
 
     private readonly WindowMode window = mode ?? WindowMode.Game;
 
-    public int Run()
+    public RunOutcome Run()
     {
         Raylib.SetTraceLogLevel(options.Development ? TraceLogLevel.Warning : TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
@@ -31,7 +31,7 @@ internal sealed class WindowLoop(GameHost host, DesktopOptions options, TextWrit
         if (!Raylib.IsWindowReady())
         {
             error.WriteLine("window: could not open a window with OpenGL 3.3 on this display");
-            return 1;
+            return RunOutcome.Failed;
         }
 
         Raylib.SetWindowMinSize(window.Width / 2, window.Height / 2);
@@ -41,7 +41,7 @@ internal sealed class WindowLoop(GameHost host, DesktopOptions options, TextWrit
         var targetFps = host.TargetFrameRate;
         Raylib.SetTargetFPS(fixedStep is null ? targetFps : 0);
 
-        var exitCode = 0;
+        var outcome = RunOutcome.Done;
         var renderer = new DesktopRenderer(host, Path.Combine(AppContext.BaseDirectory, "content"));
         var input = new RaylibInputFeed(host.Input);
         var stats = new FrameStats();
@@ -86,7 +86,7 @@ internal sealed class WindowLoop(GameHost host, DesktopOptions options, TextWrit
                 var last = options.Frames is { } limit && frames >= limit;
                 if (last && !Capture())
                 {
-                    exitCode = 1;
+                    outcome = RunOutcome.Failed;
                 }
 
                 stats.Add(Stopwatch.GetElapsedTime(start, updated), Stopwatch.GetElapsedTime(updated));
@@ -102,7 +102,7 @@ internal sealed class WindowLoop(GameHost host, DesktopOptions options, TextWrit
                 // Closed by the player: the last frame is the one on screen, so draw it once more for the picture.
                 Raylib.BeginDrawing();
                 renderer.Draw(options.Development);
-                exitCode = Capture() ? exitCode : 1;
+                outcome = Capture() ? outcome : RunOutcome.Failed;
                 Raylib.EndDrawing();
             }
 
@@ -115,7 +115,7 @@ internal sealed class WindowLoop(GameHost host, DesktopOptions options, TextWrit
             Raylib.CloseWindow();
         }
 
-        return exitCode;
+        return outcome;
     }
 
     private bool Capture() => options.CaptureFile is not { } file || ScreenCapture.Write(file, error);

@@ -19,9 +19,9 @@ public sealed class HeadlessLoopTests
             probe = host.Scene.CreateObject("Probe").AddComponent<QuitProbe>();
         }
 
-        var code = new HeadlessLoop(host, clock).Run(maxFrames: 600);
+        var outcome = new HeadlessLoop(host, clock).Run(maxFrames: 600);
 
-        Assert.Equal(0, code);
+        Assert.Equal(RunOutcome.Done, outcome);
         Assert.Equal(600, probe.Frames);
         Assert.Equal(10.0, host.Time.UnscaledTime, 4);
         Assert.Equal(start.AddSeconds(10), clock.UtcNow, TimeSpan.FromMilliseconds(1));

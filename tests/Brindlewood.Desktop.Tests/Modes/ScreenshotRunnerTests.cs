@@ -1,9 +1,9 @@
 using System.Security.Cryptography;
 using Brindlewood.Desktop.Tests.Support;
 
-namespace Brindlewood.Desktop.Tests.Hosting;
+namespace Brindlewood.Desktop.Tests.Modes;
 
-public sealed class ScreenshotRunTests : IDisposable
+public sealed class ScreenshotRunnerTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("brindlewood-pictures-").FullName;
 

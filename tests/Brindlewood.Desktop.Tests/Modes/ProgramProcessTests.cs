@@ -1,6 +1,6 @@
 using Brindlewood.Desktop.Tests.Support;
 
-namespace Brindlewood.Desktop.Tests.Hosting;
+namespace Brindlewood.Desktop.Tests.Modes;
 
 public sealed class ProgramProcessTests : IDisposable
 {

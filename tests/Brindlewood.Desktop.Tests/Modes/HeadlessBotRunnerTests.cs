@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Brindlewood.Desktop.Hosting;
+using Brindlewood.Desktop.Modes;
 using Brindlewood.Desktop.Tests.Support;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Hosting;
@@ -10,9 +11,9 @@ using Brindlewood.Game.Data;
 using Brindlewood.Game.DevTools;
 using Brindlewood.Testing;
 
-namespace Brindlewood.Desktop.Tests.Hosting;
+namespace Brindlewood.Desktop.Tests.Modes;
 
-public sealed partial class HeadlessBotRunTests : IDisposable
+public sealed partial class HeadlessBotRunnerTests : IDisposable
 {
     private readonly string saves = Directory.CreateTempSubdirectory("brindlewood-bot-").FullName;
 
@@ -53,11 +54,11 @@ public sealed partial class HeadlessBotRunTests : IDisposable
 
         var output = new StringWriter();
         var error = new StringWriter();
-        var session = HeadlessBotRun.StartSession(host, levels: 1, errors, output);
+        var runner = new HeadlessBotRunner(levels: 1, frames: 60 * 60 * 30, output, error);
 
-        var code = new HeadlessBotRun(host, clock, output, error).Run(session, maxFrames: 60 * 60 * 30);
+        var outcome = runner.Play(host, clock, errors);
 
-        Assert.Equal(HeadlessBotRun.ExitBotFailed, code);
+        Assert.Equal(RunOutcome.BotFailed, outcome);
         Assert.Contains(error.ToString().Split('\n'), l => l.StartsWith(line, StringComparison.Ordinal));
         Assert.StartsWith("bot: 0 levels completed, 0 failed, ", output.ToString().Trim().Split('\n')[^1], StringComparison.Ordinal);
     }

@@ -1,7 +1,8 @@
 using System.Collections;
 using Brindlewood.Desktop.Cli;
-using Brindlewood.Desktop.Content;
+using Brindlewood.Desktop.Hosting;
 using Brindlewood.Desktop.Services;
+using Brindlewood.Engine.Content;
 using Brindlewood.Engine.Data;
 using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.Logging;
@@ -11,7 +12,7 @@ using Brindlewood.Game.Composition;
 using Brindlewood.Game.Data;
 using Brindlewood.Game.DevTools;
 
-namespace Brindlewood.Desktop.Hosting;
+namespace Brindlewood.Desktop.Modes;
 
 /// <summary>
 /// --screenshots DIR: builds the catalogue picture scene instead of the game, lets its tool capture every enabled model
@@ -22,25 +23,24 @@ namespace Brindlewood.Desktop.Hosting;
 /// frames: the pictures do not depend on the machine's speed, and a run takes seconds instead of the half a minute
 /// the waits last at 60 frames a second. Only the authored content is read; no save folder is made, read or written.
 /// </remarks>
-internal sealed class ScreenshotRun(TextWriter output, TextWriter error)
+internal sealed class ScreenshotRunner(DesktopOptions options, IContentSource content, TextWriter output, TextWriter error)
 {
     /// <summary>The pictures are square, this many pixels a side.</summary>
     public const int PictureSize = 512;
 
     private bool finished;
 
-    public int Run(DesktopOptions options)
+    public RunOutcome Run()
     {
-        ArgumentNullException.ThrowIfNull(options);
         if (options.Headless)
         {
             error.WriteLine("--screenshots needs a window and cannot be used with --headless.");
-            return 1;
+            return RunOutcome.Failed;
         }
 
         if (!TryPrepareFolder(options.ScreenshotsDirectory, out var folder))
         {
-            return 1;
+            return RunOutcome.Failed;
         }
 
         using var host = new GameHost(new GameHostOptions
@@ -55,29 +55,24 @@ internal sealed class ScreenshotRun(TextWriter output, TextWriter error)
         ScreenshotTaker taker;
         try
         {
-            taker = ScreenshotScene.Create(host, new GameLaunchOptions
-            {
-                // The picture scene keeps no saves.
-                SaveDirectory = options.SaveDirectory ?? string.Empty,
-                Content = FolderContentSource.BesideProgram(),
-                Development = options.Development,
-                ScreenshotsDirectory = folder,
-            });
+            // The picture scene keeps no saves.
+            var launch = (options with { ScreenshotsDirectory = folder }).ToLaunchOptions(options.SaveDirectory ?? string.Empty, content);
+            taker = ScreenshotScene.Create(host, launch);
         }
         catch (Exception e) when (e is ContentException or DataFileException)
         {
             error.WriteLine(e.Message);
-            return DesktopLauncher.ExitBadContent;
+            return RunOutcome.ContentBroken;
         }
 
         host.Scheduler.StartRoutine(CaptureAllThenQuit(host, taker));
 
         // The frame-rate display of --dev would land in every picture.
         var mode = new WindowMode(PictureSize, PictureSize, HeadlessLoop.FrameTime);
-        var code = new WindowLoop(host, options with { Development = false }, error, capture, mode).Run();
+        var loop = new WindowLoop(host, options with { Development = false }, error, capture, mode).Run();
 
         output.WriteLine($"screenshots: {capture.Written} pictures in {folder}");
-        return Outcome(code, capture, taker);
+        return Outcome(loop, capture, taker);
     }
 
     private IEnumerator CaptureAllThenQuit(GameHost host, ScreenshotTaker taker)
@@ -89,23 +84,23 @@ internal sealed class ScreenshotRun(TextWriter output, TextWriter error)
         host.NotifyQuit();
     }
 
-    private int Outcome(int loopCode, DesktopScreenCapture capture, ScreenshotTaker taker)
+    private RunOutcome Outcome(RunOutcome loop, DesktopScreenCapture capture, ScreenshotTaker taker)
     {
         var wanted = taker.EnabledItems.Count;
         if (!finished)
         {
             error.WriteLine($"screenshots: stopped before every picture was taken ({capture.Written} of {wanted})");
-            return loopCode != 0 ? loopCode : 1;
+            return loop != RunOutcome.Done ? loop : RunOutcome.Failed;
         }
 
         if (taker.Captured < wanted)
         {
             error.WriteLine($"screenshots: {wanted - taker.Captured} of {wanted} catalogue entries got no picture; the warnings above say why");
-            return 1;
+            return RunOutcome.Failed;
         }
 
         // Each picture that could not be written was reported when it failed.
-        return capture.Failed > 0 ? 1 : loopCode;
+        return capture.Failed > 0 ? RunOutcome.Failed : loop;
     }
 
     private bool TryPrepareFolder(string? requested, out string folder)

@@ -1,0 +1,70 @@
+using Brindlewood.Desktop.Cli;
+using Brindlewood.Desktop.Content;
+using Brindlewood.Desktop.Hosting;
+using Brindlewood.Gallery;
+
+namespace Brindlewood.Desktop.Modes;
+
+/// <summary>
+/// Picks the mode the command line asked for, runs it, and turns how it ended into the program's exit code. Checking
+/// the content needs nothing else; every other mode but --headless needs a display, and the picture tool runs instead
+/// of the game.
+/// </summary>
+internal sealed class DesktopLauncher(TextWriter output, TextWriter error, Func<string, string?> environment)
+{
+    /// <summary>
+    /// BRINDLEWOOD_SCENE=gallery (or gallery:tools, gallery:blocks, gallery:effects) shows the look gallery instead of
+    /// the game, for reviewing models and effects; it is a developer aid, not a player option.
+    /// </summary>
+    public const string SceneVariable = "BRINDLEWOOD_SCENE";
+
+    public int Run(DesktopOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        return ExitCode(RunMode(options));
+    }
+
+    /// <summary>The exit codes the README lists; a refused command line exits with 1 before any mode runs.</summary>
+    public static int ExitCode(RunOutcome outcome) => outcome switch
+    {
+        RunOutcome.Done => 0,
+        RunOutcome.Failed => 1,
+        RunOutcome.NoDisplay => 2,
+        RunOutcome.SaveFolderUnusable => 3,
+        RunOutcome.ContentBroken => 4,
+        RunOutcome.BotFailed => 5,
+        _ => throw new ArgumentOutOfRangeException(nameof(outcome), outcome, "a run ended in a way that has no exit code"),
+    };
+
+    private RunOutcome RunMode(DesktopOptions options)
+    {
+        var content = FolderContentSource.BesideProgram();
+        if (options.ValidateContent)
+        {
+            return new ContentValidationRunner(content, output, error).Run();
+        }
+
+        // Raylib ends the process when it finds no display, so a mode with a window stops here, before any Raylib call.
+        if (!options.Headless && !DisplayProbe.HasDisplay(environment))
+        {
+            error.WriteLine(DisplayProbe.NoDisplayMessage);
+            return RunOutcome.NoDisplay;
+        }
+
+        if (options.ScreenshotsDirectory is not null)
+        {
+            // The picture tool runs instead of the game, so the save folder is never touched.
+            return new ScreenshotRunner(options, content, output, error).Run();
+        }
+
+        var starter = new GameStarter(options, content, SceneChoice.CreateFactory(environment(SceneVariable)), error);
+        if (!options.Headless)
+        {
+            return new WindowPlayRunner(options, output, error).Run(starter);
+        }
+
+        return options.Bot
+            ? new HeadlessBotRunner(options.Levels, options.Frames, output, error).Run(starter)
+            : new HeadlessPlayRunner(options.Frames).Run(starter);
+    }
+}

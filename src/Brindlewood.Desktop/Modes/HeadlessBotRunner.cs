@@ -1,0 +1,60 @@
+using System.Diagnostics;
+using Brindlewood.Desktop.Hosting;
+using Brindlewood.Engine.Hosting;
+using Brindlewood.Engine.Shared;
+using Brindlewood.Engine.Timing;
+using Brindlewood.Game.DevTools;
+
+namespace Brindlewood.Desktop.Modes;
+
+/// <summary>
+/// --headless --bot: the headless loop runs until the bot session is over, a progress line per completed level goes to
+/// the output, and one summary line ends the run. A run that failed (the bot was stuck, the game threw or logged an
+/// error, a level did not end) says which level and why on the error stream and ends as
+/// <see cref="RunOutcome.BotFailed"/>.
+/// </summary>
+internal sealed class HeadlessBotRunner(int? levels, int? frames, TextWriter output, TextWriter error)
+{
+    public RunOutcome Run(GameStarter starter)
+    {
+        ArgumentNullException.ThrowIfNull(starter);
+        var clock = new ManualClock(DateTime.UtcNow);
+        return starter.Run(clock, hasWindow: false, game => Play(game.Host, clock, game.LogWatch));
+    }
+
+    /// <summary>Starts the session on a built scene whose first frame is still to run, runs the frames and reports.</summary>
+    public RunOutcome Play(GameHost host, ManualClock clock, BotLogWatch logWatch)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(logWatch);
+        var session = BotSession.Start(host, new BotSessionOptions
+        {
+            Levels = levels,
+            FirstError = () => logWatch.FirstError,
+            QuitWhenOver = true,
+            Progress = output.WriteLine,
+        });
+        var wall = Stopwatch.StartNew();
+        string? threw = null;
+        try
+        {
+            new HeadlessLoop(host, clock).Run(frames);
+        }
+        catch (Exception e)
+        {
+            threw = $"level {host.Shared.Int(Game.Data.SharedNames.CurrentLevel).Value}: the game threw {e.GetType().Name}: {e.Message}";
+            error.WriteLine(e);
+        }
+
+        wall.Stop();
+        var summary = session.Summary;
+        var failure = threw ?? summary.Failure;
+        if (failure is not null)
+        {
+            error.WriteLine("bot: " + failure);
+        }
+
+        output.WriteLine(summary.FormatLine(wall.Elapsed.TotalSeconds));
+        return failure is null ? RunOutcome.Done : RunOutcome.BotFailed;
+    }
+}

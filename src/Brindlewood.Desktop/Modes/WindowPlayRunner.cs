@@ -1,0 +1,33 @@
+using Brindlewood.Desktop.Cli;
+using Brindlewood.Desktop.Hosting;
+using Brindlewood.Game.DevTools;
+
+namespace Brindlewood.Desktop.Modes;
+
+/// <summary>
+/// The played game in its window, on the machine's clock: until the window closes, --frames frames have run, or the
+/// game quits; --capture writes the last frame. With --bot the bot plays at the game's pace, and with --levels the
+/// program ends after them.
+/// </summary>
+internal sealed class WindowPlayRunner(DesktopOptions options, TextWriter output, TextWriter error)
+{
+    public RunOutcome Run(GameStarter starter)
+    {
+        ArgumentNullException.ThrowIfNull(starter);
+        return starter.Run(new SystemClock(), hasWindow: true, game =>
+        {
+            if (options.Bot)
+            {
+                BotSession.Start(game.Host, new BotSessionOptions
+                {
+                    Levels = options.Levels,
+                    FirstError = () => game.LogWatch.FirstError,
+                    QuitWhenOver = options.Levels is not null,
+                    Progress = output.WriteLine,
+                });
+            }
+
+            return new WindowLoop(game.Host, options, error, game.Services.ScreenCapture).Run();
+        });
+    }
+}
