@@ -134,7 +134,8 @@ public static class TestContent
           "requestRating": { "requestReviewInLevels": [3, 20] },
           "board": { "trashItemCellMinLevel": 15, "cameraFocusOffsetY": 0.5 },
           "mining": { "hideGrid": true, "endOfLevelRewardUpgrade": "EndOfLevelReward" },
-          "merge": { "buyButtonUpgrade": "Upgrade_BuyToolButton", "isShopEnabled": true } }
+          "merge": { "buyButtonUpgrade": "Upgrade_BuyToolButton", "isShopEnabled": true },
+          "startingValues": { "currentLevel": 1, "currentTierLevel": 1, "newUnlockNotificationsEnabled": true, "currentPurchases": 0 } }
         """;
 
     private static string DataFile()

@@ -293,6 +293,13 @@ def upgrade_value(base, mult, level):
 
 # --- Start ------------------------------------------------------------------------------------------------------------
 
+# What a new player starts with, where nothing was saved yet (the save manager restores these).
+START_LEVEL = 1                   # the level played first
+START_TIER = 1                    # the highest tool tier ever placed on the board: none above the buy cell's first
+START_UNLOCK_NOTIFICATIONS = True # reaching a new tier on the board tells the unlock handlers (the tier-unlocked popup)
+START_PURCHASES = 0               # purchases at the buy cell since its last upgrade
+
+
 def start_coins():
     """Enough for the six tier-1 tools that the buy cell sells before it moves to tier 2, with a little left."""
     base, mult, _ = upgrades()[price_key(1)]

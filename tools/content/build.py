@@ -173,6 +173,9 @@ def settings():
         "board": {"trashItemCellMinLevel": 15, "cameraFocusOffsetY": 0.0},
         "mining": {"hideGrid": True, "endOfLevelRewardUpgrade": "EndOfLevelReward"},
         "merge": {"buyButtonUpgrade": "Upgrade_BuyToolButton", "isShopEnabled": True},
+        "startingValues": {"currentLevel": B.START_LEVEL, "currentTierLevel": B.START_TIER,
+                           "newUnlockNotificationsEnabled": B.START_UNLOCK_NOTIFICATIONS,
+                           "currentPurchases": B.START_PURCHASES},
     }
 
 
@@ -289,7 +292,8 @@ class Checker:
         lvl = self.load("DataItems/levels.json")
         upg = self.load("DataItems/upgrades.json")
         off = self.load("DataItems/offers.json")
-        if None in (data, cat, blk, lvl, upg, off) or self.load("DataItems/settings.json") is None:
+        sets = self.load("DataItems/settings.json")
+        if None in (data, cat, blk, lvl, upg, off, sets):
             return self.problems
         records = self.check_data(data)
         item_map = self.check_items(cat, upg, off)
@@ -298,6 +302,7 @@ class Checker:
         self.check_upgrades(upg, records)
         self.check_offers(off, item_map)
         self.check_board(records)
+        self.check_starting_values(sets)
         return self.problems
 
     def check_data(self, data):
@@ -542,6 +547,27 @@ class Checker:
             bought += 1
         if not 6 <= bought <= 8:
             self.fail(where, f"the starting coins buy {bought} tier-1 tools; a new player should get 6 to 8")
+
+    def check_starting_values(self, sets):
+        where = "content/DataItems/settings.json: section 'startingValues'"
+        start = sets.get("startingValues")
+        if not isinstance(start, dict):
+            self.fail(where, "is missing")
+            return
+
+        def whole(name, low, high):
+            value = start.get(name)
+            if not isinstance(value, int) or isinstance(value, bool) or not low <= value <= high:
+                self.fail(where, f"field {name!r}: {value!r} is not a whole number from {low} to {high}")
+
+        whole("currentLevel", 1, B.LEVELS)
+        whole("currentTierLevel", 1, B.TIERS)
+        whole("currentPurchases", 0, 2**31 - 1)
+        if not isinstance(start.get("newUnlockNotificationsEnabled"), bool):
+            self.fail(where, "field 'newUnlockNotificationsEnabled' must be true or false")
+        extra = set(start) - {"currentLevel", "currentTierLevel", "currentPurchases", "newUnlockNotificationsEnabled"}
+        if extra:
+            self.fail(where, f"fields nobody reads: {sorted(extra)}")
 
 
 # --- README figures --------------------------------------------------------------------------------------------------

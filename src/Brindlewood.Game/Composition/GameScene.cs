@@ -37,15 +37,15 @@ public sealed class GameScene : IGameFactory
         var board = BoardComposition.Build(host, content, gameContent, new BoardCompositionOptions
         {
             Cycle = cycle,
-            ConfigureSave = saveManager => PersistVariables(saveManager, host),
+            ConfigureSave = saveManager => PersistVariables(saveManager, host, gameContent.StartingValues),
             AddComponents = root => AddRootComponents(root, gameContent),
         });
         BuildInterface(host, board, gameContent);
         CreateCycle(cycle, host, board, gameContent);
     }
 
-    private static void PersistVariables(Data.SaveManager saveManager, GameHost host) =>
-        saveManager.integers.Add(new Data.PersistentInt(host.Shared.Int(SharedNames.CurrentPurchases), SharedNames.CurrentPurchasesDefault));
+    private static void PersistVariables(Data.SaveManager saveManager, GameHost host, StartingValues start) =>
+        saveManager.integers.Add(new Data.PersistentInt(host.Shared.Int(SharedNames.CurrentPurchases), start.CurrentPurchases));
 
     private static void AddRootComponents(GameObject root, GameContent content)
     {

@@ -15,6 +15,7 @@ internal sealed partial class ContentBuilder
     private BoardSettings board = new();
     private MiningSettings? mining;
     private MergeSettings? merge;
+    private StartingValues? startingValues;
 
     private void ReadSettings()
     {
@@ -30,6 +31,7 @@ internal sealed partial class ContentBuilder
         var boardSection = Section(file, "board", required: false);
         var miningSection = Section(file, "mining", required: true);
         var mergeSection = Section(file, "merge", required: true);
+        var startSection = Section(file, "startingValues", required: true);
         file.Finish("section");
         ReadDrop(dropSection);
         ReadBoost(boostSection);
@@ -37,6 +39,7 @@ internal sealed partial class ContentBuilder
         ReadBoard(boardSection);
         ReadMining(miningSection);
         ReadMerge(mergeSection);
+        ReadStartingValues(startSection);
     }
 
     private FieldReader? Section(FieldReader file, string name, bool required)
@@ -171,6 +174,34 @@ internal sealed partial class ContentBuilder
         if (upgrade is not null)
         {
             merge = new MergeSettings { BuyButtonUpgrade = upgrade, IsShopEnabled = shop };
+        }
+    }
+
+    /// <summary>
+    /// The starting values have no fallback in code: they are the defaults of the saved progress, authored only here.
+    /// The starting tier must be a tier of the merge chain, since the board and the shop look its tool up.
+    /// </summary>
+    private void ReadStartingValues(FieldReader? r)
+    {
+        if (r is null)
+        {
+            return;
+        }
+
+        var level = r.Int("currentLevel", true, min: 1);
+        var tier = r.Int("currentTierLevel", true, min: 1);
+        var notifications = r.Bool("newUnlockNotificationsEnabled", true);
+        var purchases = r.Int("currentPurchases", true, min: 0);
+        r.Finish();
+        if (tier is { } t && itemsRead && !chainUncertain && !items.Any(i => i.Type is { CanMerge: true } && i.Tier == t))
+        {
+            r.Problem("currentTierLevel", $"is {t}, but {ContentFiles.Shown(ContentFiles.Items)} has no tool of tier {t}");
+            tier = null;
+        }
+
+        if (level is { } l && tier is { } top && notifications is { } n && purchases is { } p)
+        {
+            startingValues = new StartingValues { CurrentLevel = l, CurrentTierLevel = top, NewUnlockNotificationsEnabled = n, CurrentPurchases = p };
         }
     }
 }

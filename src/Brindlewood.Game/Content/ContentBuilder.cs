@@ -76,6 +76,7 @@ internal sealed partial class ContentBuilder
             Board = board,
             Mining = mining!,
             Merge = merge!,
+            StartingValues = startingValues!,
         };
     }
 

@@ -44,6 +44,8 @@ public sealed class GameContent
 
     public required MergeSettings Merge { get; init; }
 
+    public required StartingValues StartingValues { get; init; }
+
     public ContentSummary Summary => new(
         Items.AllItems.Count,
         Items.GetMergeItems().Count,
@@ -77,6 +79,7 @@ public sealed class GameContent
         assets.Add(Board);
         assets.Add(Mining);
         assets.Add(Merge);
+        assets.Add(StartingValues);
         foreach (var collection in Levels.configs)
         {
             assets.Add(collection);

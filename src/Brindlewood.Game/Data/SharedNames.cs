@@ -1,30 +1,22 @@
 namespace Brindlewood.Game.Data;
 
 /// <summary>
-/// Names of the shared variables the game's components meet on (<c>host.Shared.Int(SharedNames.CurrentLevel)</c>), with
-/// the starting values the save manager restores when nothing was saved. Every helper uses these strings.
+/// Names of the shared variables the game's components meet on (<c>host.Shared.Int(SharedNames.CurrentLevel)</c>). Every
+/// helper uses these strings. The persisted ones start at the authored <see cref="StartingValues"/> when nothing was saved.
 /// </summary>
 public static class SharedNames
 {
-    /// <summary>Int: the current level number; starts at <see cref="CurrentLevelDefault"/>. Persisted.</summary>
+    /// <summary>Int: the current level number. Persisted.</summary>
     public const string CurrentLevel = "CurrentLevel";
-
-    public const int CurrentLevelDefault = 1;
 
     /// <summary>Int: the current max tier, the highest tier ever placed on the board; only rises. Persisted.</summary>
     public const string CurrentTierLevel = "CurrentTierLevel";
 
-    public const int CurrentTierLevelDefault = 1;
-
     /// <summary>Bool: whether reaching a new tier tells the unlock handlers. Persisted.</summary>
     public const string NewUnlockNotificationsEnabled = "NewUnlockNotificationsEnabled";
 
-    public const bool NewUnlockNotificationsEnabledDefault = true;
-
     /// <summary>Int: purchases at the buy cell since its last upgrade. Persisted.</summary>
     public const string CurrentPurchases = "CurrentPurchases";
-
-    public const int CurrentPurchasesDefault = 0;
 
     /// <summary>Bool: whether the tool shop may be offered; starts at the authored merge setting.</summary>
     public const string IsShopEnabled = "IsShopEnabled";

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Data;
 using Brindlewood.Engine.Flow;
@@ -47,6 +48,28 @@ public sealed class BoardCompositionTests
         Assert.Equal(3, second.Host.Shared.Int(SharedNames.CurrentLevel).Value);
         Assert.Equal(4, second.Host.Shared.Int(SharedNames.CurrentTierLevel).Value);
         Assert.False(second.Host.Shared.Bool(SharedNames.NewUnlockNotificationsEnabled).Value);
+    }
+
+    [Fact]
+    public void With_nothing_saved_the_persisted_variables_start_at_the_authored_starting_values()
+    {
+        var content = TestContent.Create().Edit(ContentFiles.Settings, r => r["startingValues"] = new JsonObject
+        {
+            ["currentLevel"] = 3,
+            ["currentTierLevel"] = 2,
+            ["newUnlockNotificationsEnabled"] = false,
+            ["currentPurchases"] = 4,
+        });
+        using var game = new HeadlessGame(saveStorage: new MemorySaveStorage());
+        game.Host.Services.Register<IPublisherSdk>(new FakePublisherSdk { ReadyOnInitialize = true });
+
+        new GameScene().Build(game.Host, new GameLaunchOptions { SaveDirectory = "memory", Content = content });
+
+        var shared = game.Host.Shared;
+        Assert.Equal(
+            (3, 2, false, 4),
+            (shared.Int(SharedNames.CurrentLevel).Value, shared.Int(SharedNames.CurrentTierLevel).Value,
+             shared.Bool(SharedNames.NewUnlockNotificationsEnabled).Value, shared.Int(SharedNames.CurrentPurchases).Value));
     }
 
     [Fact]

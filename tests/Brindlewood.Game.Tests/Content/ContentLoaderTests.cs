@@ -112,6 +112,18 @@ public sealed class ContentLoaderTests
             Settings, null, "shop", "unknown section"
         },
         {
+            "no starting values", s => s.Edit(ContentFiles.Settings, r => r.AsObject().Remove("startingValues")),
+            Settings, "section \"startingValues\"", null, "is missing"
+        },
+        {
+            "starting level below 1", s => s.Edit(ContentFiles.Settings, r => r["startingValues"]!["currentLevel"] = 0),
+            Settings, "section \"startingValues\"", "currentLevel", "must be at least 1, not 0"
+        },
+        {
+            "starting tier without its tool", s => s.Edit(ContentFiles.Settings, r => r["startingValues"]!["currentTierLevel"] = 9),
+            Settings, "section \"startingValues\"", "currentTierLevel", "has no tool of tier 9"
+        },
+        {
             "record field of the wrong kind", s => s.With(ContentFiles.DataFile, s[ContentFiles.DataFile].Replace("\"SpawnSpread\": \"float\"", "\"SpawnSpread\": \"double\"", StringComparison.Ordinal)),
             DataFile, "schema \"Level\"", "SpawnSpread", "is declared double; the game reads it as float"
         },

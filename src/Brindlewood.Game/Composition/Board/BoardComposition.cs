@@ -49,9 +49,10 @@ public static class BoardComposition
 
         var root = scene.CreateObject(RootName);
         var saveManager = new SaveManager { contentSource = content };
-        saveManager.integers.Add(new PersistentInt(shared.Int(SharedNames.CurrentLevel), SharedNames.CurrentLevelDefault));
-        saveManager.integers.Add(new PersistentInt(shared.Int(SharedNames.CurrentTierLevel), SharedNames.CurrentTierLevelDefault));
-        saveManager.booleans.Add(new PersistentBool(shared.Bool(SharedNames.NewUnlockNotificationsEnabled), SharedNames.NewUnlockNotificationsEnabledDefault));
+        var start = gameContent.StartingValues;
+        saveManager.integers.Add(new PersistentInt(shared.Int(SharedNames.CurrentLevel), start.CurrentLevel));
+        saveManager.integers.Add(new PersistentInt(shared.Int(SharedNames.CurrentTierLevel), start.CurrentTierLevel));
+        saveManager.booleans.Add(new PersistentBool(shared.Bool(SharedNames.NewUnlockNotificationsEnabled), start.NewUnlockNotificationsEnabled));
         options.ConfigureSave?.Invoke(saveManager);
         root.AddComponent(saveManager);
 

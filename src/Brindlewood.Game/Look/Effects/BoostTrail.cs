@@ -1,4 +1,3 @@
-using System.Numerics;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Rendering;
 using Brindlewood.Engine.Timing;
@@ -39,16 +38,7 @@ public sealed class BoostTrail : Component
         var go = ModelKit.Pivot(GameObject, "Sparks", default);
         sparks = go.AddComponent<ParticleSystem>();
         sparks.PlayOnEnable = false;
-        sparks.Shape = EmitterShape.Sphere;
-        sparks.MinSpeed = 0.1f;
-        sparks.MaxSpeed = 0.5f;
-        sparks.Gravity = Vector3.Zero;
-        sparks.MinLifetime = 0.3f;
-        sparks.MaxLifetime = 0.45f;
-        sparks.StartSize = 0.26f;
-        sparks.EndSize = 0f;
-        sparks.Glow = 1f;
-        SetColors(new Color(1f, 0.92f, 0.3f), new Color(1f, 0.34f, 0.13f, 0f));
+        EffectPresets.TrailSparks.ApplyTo(sparks);
         return this;
     }
 

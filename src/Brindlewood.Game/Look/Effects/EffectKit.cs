@@ -15,15 +15,15 @@ internal static class EffectKit
     public static BurstEffect Effect(GameObject root) => root.AddComponent<BurstEffect>();
 
     /// <summary>A soft round light that swells and fades.</summary>
-    public static void Flash(BurstEffect effect, Color color, float delay, float duration, float fromSize, float toSize, float z = FrontZ)
+    public static void Flash(BurstEffect effect, PulseSettings flash)
     {
-        var renderer = ModelKit.Part(effect.GameObject, "Flash", MeshShape.Quad, ModelKit.Flat("Flash", color, TextureNames.Flash), new Vector3(0f, 0f, z), new Vector3(fromSize));
+        var renderer = ModelKit.Part(effect.GameObject, "Flash", MeshShape.Quad, ModelKit.Flat("Flash", flash.Color, TextureNames.Flash), new Vector3(0f, 0f, flash.Z), new Vector3(flash.FromSize));
         effect.Add(new EffectPart(renderer.Transform, renderer)
         {
-            Delay = delay,
-            Duration = duration,
-            FromScale = new Vector3(fromSize),
-            ToScale = new Vector3(toSize),
+            Delay = flash.Delay,
+            Duration = flash.Duration,
+            FromScale = new Vector3(flash.FromSize),
+            ToScale = new Vector3(flash.ToSize),
             ScaleEase = Ease.OutQuad,
             FromAlpha = 1f,
             ToAlpha = 0f,
@@ -32,15 +32,15 @@ internal static class EffectKit
     }
 
     /// <summary>A thin ring that spreads out and fades: the shock wave of a merge or an opening.</summary>
-    public static void Ring(BurstEffect effect, Color color, float delay, float duration, float fromSize, float toSize, float z = FrontZ)
+    public static void Ring(BurstEffect effect, PulseSettings ring)
     {
-        var renderer = ModelKit.Part(effect.GameObject, "Ring", MeshShape.Quad, ModelKit.Flat("Ring", color, TextureNames.Ring), new Vector3(0f, 0f, z), new Vector3(fromSize));
+        var renderer = ModelKit.Part(effect.GameObject, "Ring", MeshShape.Quad, ModelKit.Flat("Ring", ring.Color, TextureNames.Ring), new Vector3(0f, 0f, ring.Z), new Vector3(ring.FromSize));
         effect.Add(new EffectPart(renderer.Transform, renderer)
         {
-            Delay = delay,
-            Duration = duration,
-            FromScale = new Vector3(fromSize),
-            ToScale = new Vector3(toSize),
+            Delay = ring.Delay,
+            Duration = ring.Duration,
+            FromScale = new Vector3(ring.FromSize),
+            ToScale = new Vector3(ring.ToSize),
             ScaleEase = Ease.OutCubic,
             FromAlpha = 0.95f,
             ToAlpha = 0f,
@@ -49,35 +49,37 @@ internal static class EffectKit
     }
 
     /// <summary>Soft puffs of dust drifting out from the centre and fading.</summary>
-    public static void Puffs(BurstEffect effect, Color color, int count, float duration, float size, float spread, float lift)
+    public static void Puffs(BurstEffect effect, PuffSettings puffs)
     {
-        var material = ModelKit.Flat("Dust", color, TextureNames.Flash);
+        var material = ModelKit.Flat("Dust", puffs.Color, TextureNames.Flash);
+        var (count, size, spread) = (puffs.Count, puffs.Size, puffs.Spread);
         for (var i = 0; i < count; i++)
         {
             var angle = (i + 0.5f) * 2f * MathF.PI / count;
-            var direction = new Vector3(MathF.Cos(angle), (MathF.Sin(angle) * 0.6f) + lift, 0f);
+            var direction = new Vector3(MathF.Cos(angle), (MathF.Sin(angle) * 0.6f) + puffs.Lift, 0f);
             var renderer = ModelKit.Part(effect.GameObject, "Puff", MeshShape.Quad, material, new Vector3(0f, 0f, FrontZ), new Vector3(size * 0.5f));
             effect.Add(new EffectPart(renderer.Transform, renderer)
             {
-                Duration = duration,
+                Duration = puffs.Duration,
                 FromPosition = new Vector3(0f, 0f, FrontZ - (i * 0.002f)),
                 Velocity = direction * spread,
                 VelocityJitter = new Vector3(spread * 0.3f, spread * 0.3f, 0f),
                 Gravity = new Vector3(0f, -spread * 0.5f, 0f),
                 FromScale = new Vector3(size * 0.5f),
                 ToScale = new Vector3(size * 1.3f),
-                FromAlpha = color.A,
+                FromAlpha = puffs.Color.A,
                 ToAlpha = 0f,
                 FadeEase = Ease.InQuad,
             });
         }
     }
 
-    public static ParticleSystem Emitter(BurstEffect effect, string name, Vector3 position)
+    /// <summary>An emitter of its own under the effect, set up as the burst says and fired by the effect.</summary>
+    public static void Burst(BurstEffect effect, ParticleBurst burst)
     {
-        var go = ModelKit.Pivot(effect.GameObject, name, position);
-        var system = go.AddComponent<ParticleSystem>();
+        var system = ModelKit.Pivot(effect.GameObject, burst.Name, burst.Position).AddComponent<ParticleSystem>();
         system.PlayOnEnable = false;
-        return system;
+        burst.Emitter.ApplyTo(system);
+        effect.AddBurst(system, burst.Count, burst.Delay, burst.TakesMaterial);
     }
 }
