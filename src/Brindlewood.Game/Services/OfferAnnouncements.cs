@@ -35,5 +35,5 @@ internal static class OfferAnnouncements
 
     private static GameContext CurrentGame(string name) =>
         GameContext.Current ?? throw new InvalidOperationException(
-            $"{name[(name.IndexOf('.', StringComparison.Ordinal) + 1)..]} belongs to a game and none is current: subscribe inside the game's frame or its set-up scope (host.Enter()).");
+            $"{name[(name.IndexOf('.', StringComparison.Ordinal) + 1)..]} belongs to a game and none is current: subscribe from a component of the game (in its callbacks, or during its frame).");
 }

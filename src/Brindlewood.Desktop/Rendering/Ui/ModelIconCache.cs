@@ -40,10 +40,7 @@ internal sealed class ModelIconCache(MeshDrawer drawer) : IDisposable
         }
 
         using var scratch = new GameHost();
-        using (scratch.Enter())
-        {
-            scratch.Scene.Instantiate(sprite.Model);
-        }
+        scratch.Scene.Instantiate(sprite.Model);
 
         collector.Collect(scratch.Scene);
         var (centre, radius) = Bounds(collector.Meshes);
