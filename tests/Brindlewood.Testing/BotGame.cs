@@ -24,7 +24,7 @@ public sealed class BotGame : IDisposable
     public BotGame(MemoryContentSource content, int seed, int? levels, double levelBudgetSeconds = BotSessionOptions.DefaultLevelBudgetSeconds)
     {
         ArgumentNullException.ThrowIfNull(content);
-        Game = new HeadlessGame(randomSeed: seed, developmentBuild: false, saveStorage: new MemorySaveStorage());
+        Game = new HeadlessGame(randomSeed: seed, developmentBuild: false, saveStorage: new MemorySaveStorage()) { AfterFrame = PayOutVideos };
         Sdk = new FakePublisherSdk { ReadyOnInitialize = true, AnswerAtOnce = true };
         Game.Host.Services.Register<IPublisherSdk>(Sdk);
         Game.Host.Services.Register<IAdNetwork>(new FakeAdNetwork());
@@ -54,17 +54,17 @@ public sealed class BotGame : IDisposable
     /// <summary>The session's progress lines so far.</summary>
     public List<string> Progress { get; } = [];
 
-    /// <summary>Steps frames until the session is over or <paramref name="maxFrames"/> have run; answers the summary.</summary>
-    public BotSummary Play(long maxFrames = long.MaxValue)
+    /// <summary>
+    /// Steps frames until the session is over, as the step "until the bot's session is over", which fails when
+    /// <paramref name="frameBudget"/> frames were not enough; answers the summary.
+    /// </summary>
+    public BotSummary Play(int frameBudget = int.MaxValue)
     {
-        for (long frame = 0; frame < maxFrames && !Session.IsOver; frame++)
-        {
-            Game.Step();
-            PayOutVideos();
-        }
-
+        Game.Until("the bot's session is over", () => Session.IsOver, frameBudget);
         return Session.Summary;
     }
+
+    public void Step(string name, Action action) => Game.Step(name, action);
 
     public void Dispose() => Game.Dispose();
 

@@ -10,7 +10,9 @@ namespace Brindlewood.Testing;
 
 /// <summary>
 /// A game driven by a test: a manual clock, frames stepped on demand at a fixed frame time and a scripted pointer.
-/// Tests wait by frames, never by sleeping.
+/// Tests wait by frames, never by sleeping. A scene test tells its story in named steps (<see cref="Step(string, Action)"/>,
+/// <see cref="Until"/>), so that a failure names the moment of play that broke; the helpers of the test games that wait
+/// are named <c>Until…</c> and are steps of their own.
 /// </summary>
 public sealed class HeadlessGame : IDisposable
 {
@@ -29,6 +31,7 @@ public sealed class HeadlessGame : IDisposable
             SaveStorage = saveStorage,
         });
         Host.Screen.Resize(width, height);
+        Steps = new SceneSteps(this);
     }
 
     public GameHost Host { get; }
@@ -41,6 +44,12 @@ public sealed class HeadlessGame : IDisposable
 
     public double FrameTime { get; set; } = DefaultFrameTime;
 
+    /// <summary>Runs after every frame a test steps, before the next is stepped (a fake service that answers in time).</summary>
+    public Action? AfterFrame { get; init; }
+
+    /// <summary>The named steps the test has taken in this game.</summary>
+    public SceneSteps Steps { get; }
+
     /// <summary>Makes the game current for set-up code outside a frame.</summary>
     public GameHost.Scope Enter() => Host.Enter();
 
@@ -50,16 +59,34 @@ public sealed class HeadlessGame : IDisposable
         {
             Clock.Advance(TimeSpan.FromSeconds(FrameTime));
             Host.RunFrame(FrameTime);
+            AfterFrame?.Invoke();
         }
     }
+
+    /// <inheritdoc cref="SceneSteps.Step(string, Action)"/>
+    public void Step(string name, Action action) => Steps.Step(name, action);
+
+    /// <inheritdoc cref="SceneSteps.Step{T}(string, Func{T})"/>
+    public T Step<T>(string name, Func<T> action) => Steps.Step(name, action);
+
+    /// <inheritdoc cref="SceneSteps.Until"/>
+    public int Until(string name, Func<bool> condition, int frameBudget) => Steps.Until(name, condition, frameBudget);
 
     /// <summary>Steps whole frames until at least <paramref name="seconds"/> of real time have passed.</summary>
     public void StepSeconds(double seconds) => Step((int)Math.Ceiling((seconds / FrameTime) - 1e-9));
 
-    /// <summary>Steps until <paramref name="condition"/> holds; fails after <paramref name="maxFrames"/> frames.</summary>
-    public int StepUntil(Func<bool> condition, int maxFrames = 6000, string? what = null)
+    /// <summary>
+    /// Steps until <paramref name="condition"/> holds; fails after <paramref name="maxFrames"/> frames. A scene test that
+    /// tells a story waits with <see cref="Until"/> instead, which names the wait.
+    /// </summary>
+    public int StepUntil(Func<bool> condition, int maxFrames = 6000, string? what = null) =>
+        FramesUntil(condition, maxFrames)
+        ?? throw new TimeoutException($"Still waiting after {maxFrames} frames{(what is null ? string.Empty : " for " + what)}.");
+
+    /// <summary>The frames stepped until <paramref name="condition"/> held, tested before each frame and after the last; none when it never did.</summary>
+    internal int? FramesUntil(Func<bool> condition, int frameBudget)
     {
-        for (var i = 0; i < maxFrames; i++)
+        for (var i = 0; i < frameBudget; i++)
         {
             if (condition())
             {
@@ -69,12 +96,7 @@ public sealed class HeadlessGame : IDisposable
             Step();
         }
 
-        if (condition())
-        {
-            return maxFrames;
-        }
-
-        throw new TimeoutException($"Still waiting after {maxFrames} frames{(what is null ? string.Empty : " for " + what)}.");
+        return condition() ? frameBudget : null;
     }
 
     public void MovePointer(Vector2 screenPixels) => Host.Input.MovePointer(screenPixels);

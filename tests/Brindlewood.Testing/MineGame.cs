@@ -21,7 +21,8 @@ namespace Brindlewood.Testing;
 /// The played scene, headless, with the mine under the board: the root object with the board and the level generator,
 /// the screens and the cycle, entered into "Merge Gameplay" (which generated the current level). A test lays out the
 /// board and, if it likes, an authored level cell by cell, then drops the tools as the drop button does and steps until
-/// the cycle is back in the merge phase.
+/// the cycle is back in the merge phase. Entering the merge phase is the test's first step; the helpers named
+/// <c>Until…</c> are steps of their own.
 /// </summary>
 public sealed class MineGame : IDisposable
 {
@@ -40,8 +41,11 @@ public sealed class MineGame : IDisposable
             arrange?.Invoke(this);
         }
 
-        Game.StepUntil(() => InMergePhase, maxFrames: 10, what: "the merge phase");
-        Game.Step();
+        Game.Step($"start the game at level {level}", () =>
+        {
+            Game.Until("the merge phase", () => InMergePhase, 10);
+            Game.Step();
+        });
     }
 
     public HeadlessGame Game { get; }
@@ -137,7 +141,7 @@ public sealed class MineGame : IDisposable
     {
         var button = Host.Shared.Object(SharedNames.MergeGameUI).Value!.GetComponent<MergeGameView>()!.DropButton!;
         Game.Tap(Host.Ui.CanvasToScreen(button.GetComponent<UiRect>()!.Rect.Normalized().Center));
-        Game.StepUntil(() => InMiningPhase, maxFrames: 5, what: "the mining phase");
+        Game.Until("the mining phase", () => InMiningPhase, 5);
     }
 
     /// <summary>Drops the tools as the drop button does and waits for the mining phase.</summary>
@@ -148,17 +152,17 @@ public sealed class MineGame : IDisposable
             Host.Shared.Event(SharedNames.DropButtonPressed).Raise();
         }
 
-        Game.StepUntil(() => InMiningPhase, maxFrames: 5, what: "the mining phase");
+        Game.Until("the mining phase", () => InMiningPhase, 5);
     }
 
     /// <summary>
     /// Steps until the mining phase is over and the cycle is back in the merge phase, passing the end-of-level screens as
     /// a player who takes the plain coins does; answers the frames the mining phase took.
     /// </summary>
-    public int StepUntilMergePhase(int maxFrames = PhaseFrameBudget)
+    public int UntilMergePhase(int frameBudget = PhaseFrameBudget) => Game.Step("mine until the merge phase is back", () =>
     {
-        var frames = Game.StepUntil(() => !InMiningPhase, maxFrames, "the end of the mining phase");
-        Game.StepUntil(() => InMergePhase || Runner.CurrentStateName == GameCycleStates.LevelReward, 200, "the end-of-level screens");
+        var frames = Game.Until("the end of the mining phase", () => !InMiningPhase, frameBudget);
+        Game.Until("the end-of-level screens", () => InMergePhase || Runner.CurrentStateName == GameCycleStates.LevelReward, 200);
         if (Runner.CurrentStateName == GameCycleStates.LevelReward)
         {
             using (Game.Enter())
@@ -167,9 +171,9 @@ public sealed class MineGame : IDisposable
             }
         }
 
-        Game.StepUntil(() => InMergePhase, 200, "the merge phase after the end-of-level screens");
+        Game.Until("the merge phase after the end-of-level screens", () => InMergePhase, 200);
         return frames;
-    }
+    });
 
     /// <summary>A tool of <paramref name="key"/> put at <paramref name="position"/> and dropped as the mining phase drops tools.</summary>
     public DropItem DropTool(string key, Vector3 position) => DropTool(Item(key), position);
@@ -196,6 +200,12 @@ public sealed class MineGame : IDisposable
     public void Step(int frames = 1) => Game.Step(frames);
 
     public int StepUntil(Func<bool> condition, int maxFrames = 600, string? what = null) => Game.StepUntil(condition, maxFrames, what);
+
+    public void Step(string name, Action action) => Game.Step(name, action);
+
+    public T Step<T>(string name, Func<T> action) => Game.Step(name, action);
+
+    public int Until(string name, Func<bool> condition, int frameBudget) => Game.Until(name, condition, frameBudget);
 
     public void Dispose() => Game.Dispose();
 }

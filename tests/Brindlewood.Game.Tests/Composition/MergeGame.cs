@@ -20,8 +20,8 @@ namespace Brindlewood.Game.Tests.Composition;
 /// <summary>
 /// The played scene, headless, on the test content: the root object with the board, the merge screens and the cycle,
 /// entered into "Merge Gameplay". <c>arrange</c> runs after the saves are loaded and before the phase is entered, so a
-/// test can set the level, the coins or the board as the player would find them. Buttons are tapped where they are
-/// drawn and cells where the camera shows them.
+/// test can set the level, the coins or the board as the player would find them; entering the phase is the test's first
+/// step. Buttons are tapped where they are drawn and cells where the camera shows them.
 /// </summary>
 public sealed class MergeGame : IDisposable
 {
@@ -36,8 +36,11 @@ public sealed class MergeGame : IDisposable
             arrange?.Invoke(this);
         }
 
-        Game.StepUntil(() => Runner.CurrentStateName == GameCycleStates.MergeGameplay, maxFrames: 10, what: "the merge phase");
-        Game.Step();
+        Game.Step($"start the game at level {level}", () =>
+        {
+            Game.Until("the merge phase", () => Runner.CurrentStateName == GameCycleStates.MergeGameplay, 10);
+            Game.Step();
+        });
     }
 
     public HeadlessGame Game { get; }
@@ -134,6 +137,12 @@ public sealed class MergeGame : IDisposable
     public void DragCell(int from, Vector2 to) => Game.Drag(CellOnScreen(from), to);
 
     public UiView Shop => Popups.GetView(MergeScreens.ViewCategory, MergeScreens.ShopViewName)!;
+
+    public void Step(string name, Action action) => Game.Step(name, action);
+
+    public T Step<T>(string name, Func<T> action) => Game.Step(name, action);
+
+    public int Until(string name, Func<bool> condition, int frameBudget) => Game.Until(name, condition, frameBudget);
 
     public void Dispose() => Game.Dispose();
 }

@@ -8,7 +8,7 @@ namespace Brindlewood.Game.Tests.DevTools;
 public sealed partial class BotSessionTests
 {
     /// <summary>Two levels take well under ten minutes of game time; the budget only keeps a broken run from going on.</summary>
-    private const long FrameBudget = 60 * 60 * 10;
+    private const int FrameBudget = 60 * 60 * 10;
 
     [Fact]
     public void A_headless_bot_run_plays_two_levels_of_the_shipped_content_from_a_fresh_save_and_sums_them_up()
@@ -17,21 +17,27 @@ public sealed partial class BotSessionTests
 
         var summary = game.Play(FrameBudget);
 
-        Assert.True(summary.Succeeded, summary.Failure);
-        Assert.True(game.Session.IsOver);
-        Assert.Equal(2, summary.LevelsCompleted);
-        Assert.Equal([1, 2], summary.Levels.Select(level => level.Level));
-        Assert.Equal(summary.Levels.Sum(level => level.Attempts) - 2, summary.LevelsFailed);
-        Assert.True(summary.MaxTier >= 3, $"max tier {summary.MaxTier}");
-        Assert.True(summary.Coins > 0);
-        Assert.Equal(2, game.Progress.Count);
-        Assert.All(game.Progress, line => Assert.Matches(ProgressLine(), line));
-        Assert.StartsWith("level 1 completed (attempt 1) — coins ", game.Progress[0], StringComparison.Ordinal);
+        game.Step("the session completed both levels and printed a line for each", () =>
+        {
+            Assert.True(summary.Succeeded, summary.Failure);
+            Assert.True(game.Session.IsOver);
+            Assert.Equal(2, summary.LevelsCompleted);
+            Assert.Equal([1, 2], summary.Levels.Select(level => level.Level));
+            Assert.Equal(summary.Levels.Sum(level => level.Attempts) - 2, summary.LevelsFailed);
+            Assert.True(summary.MaxTier >= 3, $"max tier {summary.MaxTier}");
+            Assert.True(summary.Coins > 0);
+            Assert.Equal(2, game.Progress.Count);
+            Assert.All(game.Progress, line => Assert.Matches(ProgressLine(), line));
+            Assert.StartsWith("level 1 completed (attempt 1) — coins ", game.Progress[0], StringComparison.Ordinal);
+        });
 
-        var line = summary.FormatLine(wallSeconds: 2);
-        Assert.Matches(SummaryLine(), line);
-        Assert.Contains($" {summary.Frames} frames, 2.0 s wall, {summary.PlayedSeconds / 2:0}× real time", line, StringComparison.Ordinal);
-        Assert.Equal(summary.Frames / 60.0, summary.PlayedSeconds, 1);
+        game.Step("the summary line sums the run up", () =>
+        {
+            var line = summary.FormatLine(wallSeconds: 2);
+            Assert.Matches(SummaryLine(), line);
+            Assert.Contains($" {summary.Frames} frames, 2.0 s wall, {summary.PlayedSeconds / 2:0}× real time", line, StringComparison.Ordinal);
+            Assert.Equal(summary.Frames / 60.0, summary.PlayedSeconds, 1);
+        });
     }
 
     [Fact]
@@ -51,11 +57,14 @@ public sealed partial class BotSessionTests
 
         var summary = game.Play(FrameBudget);
 
-        Assert.False(summary.Succeeded);
-        Assert.Equal(0, summary.LevelsCompleted);
-        Assert.StartsWith("level 1 stuck: nothing can be bought, merged or dropped (0 droppable tools", summary.Failure, StringComparison.Ordinal);
-        Assert.Equal(TestBotGraph.StuckState, game.Session.Bot!.GetComponent<Engine.Flow.FlowGraphRunner>()!.CurrentStateName);
-        Assert.DoesNotContain(game.Sdk.Notices, notice => notice.StartsWith("LevelStarted", StringComparison.Ordinal));
+        game.Step("the session failed on the stuck level before it started", () =>
+        {
+            Assert.False(summary.Succeeded);
+            Assert.Equal(0, summary.LevelsCompleted);
+            Assert.StartsWith("level 1 stuck: nothing can be bought, merged or dropped (0 droppable tools", summary.Failure, StringComparison.Ordinal);
+            Assert.Equal(TestBotGraph.StuckState, game.Session.Bot!.GetComponent<Engine.Flow.FlowGraphRunner>()!.CurrentStateName);
+            Assert.DoesNotContain(game.Sdk.Notices, notice => notice.StartsWith("LevelStarted", StringComparison.Ordinal));
+        });
     }
 
     [Fact]
@@ -65,8 +74,11 @@ public sealed partial class BotSessionTests
 
         var summary = game.Play(FrameBudget);
 
-        Assert.False(summary.Succeeded);
-        Assert.Matches(@"^level 1 did not end within 2 seconds of game time( \(attempt 1\))?; the game cycle is in '[^']+', the bot in '[^']+'$", summary.Failure);
+        game.Step("the session failed naming the states", () =>
+        {
+            Assert.False(summary.Succeeded);
+            Assert.Matches(@"^level 1 did not end within 2 seconds of game time( \(attempt 1\))?; the game cycle is in '[^']+', the bot in '[^']+'$", summary.Failure);
+        });
     }
 
     [GeneratedRegex(@"^level \d+ completed \(attempt \d+\) — coins [0-9.]+[kmb]?, max tier \d+, \d+\.\d s game time$")]

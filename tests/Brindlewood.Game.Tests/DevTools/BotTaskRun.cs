@@ -4,12 +4,20 @@ using Brindlewood.Game.Tests.Composition;
 
 namespace Brindlewood.Game.Tests.DevTools;
 
-/// <summary>One bot task run on an object of its own beside the played scene, as the test bot runs its tasks.</summary>
+/// <summary>
+/// One bot task run on an object of its own beside the played scene, as the test bot runs its tasks. Starting it and
+/// waiting for it are steps of the test, named after the task.
+/// </summary>
 internal sealed class BotTaskRun
 {
+    private readonly MergeGame game;
     private readonly FlowAction task;
 
-    private BotTaskRun(FlowAction task) => this.task = task;
+    private BotTaskRun(MergeGame game, FlowAction task)
+    {
+        this.game = game;
+        this.task = task;
+    }
 
     public bool Finished => task.Status is FlowActionStatus.Succeeded or FlowActionStatus.Failed;
 
@@ -20,17 +28,23 @@ internal sealed class BotTaskRun
     {
         var graph = new FlowGraph("Bot task");
         graph.AddState("Run").Run(task);
-        using (game.Game.Enter())
+        game.Step("start " + task.GetType().Name, () =>
         {
-            var bot = game.Host.Scene.CreateObject("Test Bot");
-            var agent = bot.AddComponent(new TestBot { gameRoot = game.Root, currencies = game.Currencies });
-            arrange?.Invoke(agent);
-            bot.AddComponent(new FlowGraphRunner(graph));
-        }
+            using (game.Game.Enter())
+            {
+                var bot = game.Host.Scene.CreateObject("Test Bot");
+                var agent = bot.AddComponent(new TestBot { gameRoot = game.Root, currencies = game.Currencies });
+                arrange?.Invoke(agent);
+                bot.AddComponent(new FlowGraphRunner(graph));
+            }
 
-        game.Game.Step();
-        return new BotTaskRun(task);
+            game.Game.Step();
+        });
+        return new BotTaskRun(game, task);
     }
+
+    /// <summary>Steps until the task has finished; answers the frames it took.</summary>
+    public int UntilFinished(int frameBudget) => game.Until(task.GetType().Name + " finishes", () => Finished, frameBudget);
 }
 
 /// <summary>Board set-ups for the bot's tests.</summary>

@@ -45,7 +45,7 @@ public sealed class ScreenshotTakerTests : IDisposable
         game.Step();
 
         var batch = taker.ScreenshotAll();
-        game.StepUntil(() => !batch.IsActive, what: "the batch");
+        game.Until("the batch is done", () => !batch.IsActive, 6000);
 
         string[] pictured =
         [

@@ -15,37 +15,49 @@ public sealed class TestBotTests
     public void The_switch_makes_the_bot_once_from_its_template_even_when_asked_to_turn_it_off()
     {
         using var game = new MergeGame();
-        TestBot bot;
-        using (game.Game.Enter())
+        var bot = game.Step("turn the bot off, then on", () =>
         {
-            var toggle = TestBotSwitch.Of(game.Host.Scene);
-            bot = toggle.SetTestBotEnabled(false);
-            Assert.False(bot.GameObject.ActiveSelf);
-            Assert.Same(bot, toggle.SetTestBotEnabled(true));
-            Assert.Same(toggle, TestBotSwitch.Of(game.Host.Scene));
-        }
+            using (game.Game.Enter())
+            {
+                var toggle = TestBotSwitch.Of(game.Host.Scene);
+                var bot = toggle.SetTestBotEnabled(false);
+                Assert.False(bot.GameObject.ActiveSelf);
+                Assert.Same(bot, toggle.SetTestBotEnabled(true));
+                Assert.Same(toggle, TestBotSwitch.Of(game.Host.Scene));
+                return bot;
+            }
+        });
 
-        game.Game.Step();
-        Assert.True(bot.GameObject.ActiveInHierarchy);
-        Assert.Equal(TestBotTemplate.ObjectName, bot.GameObject.Name);
-        Assert.Equal(TestBotGraph.GraphName, bot.GetComponent<FlowGraphRunner>()!.Graph!.Name);
-        Assert.Single(game.Host.Scene.FindObjectsOfType<TestBot>(includeInactive: true));
+        game.Step("one bot plays, made from its template", () =>
+        {
+            game.Game.Step();
+            Assert.True(bot.GameObject.ActiveInHierarchy);
+            Assert.Equal(TestBotTemplate.ObjectName, bot.GameObject.Name);
+            Assert.Equal(TestBotGraph.GraphName, bot.GetComponent<FlowGraphRunner>()!.Graph!.Name);
+            Assert.Single(game.Host.Scene.FindObjectsOfType<TestBot>(includeInactive: true));
+        });
     }
 
     [Fact]
     public void A_gift_that_never_opens_does_not_keep_the_bot_from_dropping_its_tools()
     {
         using var game = new MergeGame(g => g.Root.AddComponent<GiftThatComesBack>());
-        game.Spawn(7, "Gift_01");
-        using (game.Game.Enter())
+        game.Step("lay a gift that never opens and let the bot play", () =>
         {
-            TestBotSwitch.Of(game.Host.Scene).SetTestBotEnabled(true);
-        }
+            game.Spawn(7, "Gift_01");
+            using (game.Game.Enter())
+            {
+                TestBotSwitch.Of(game.Host.Scene).SetTestBotEnabled(true);
+            }
+        });
 
-        game.Game.StepUntil(() => game.Runner.CurrentStateName == GameCycleStates.MiningGameplay, maxFrames: 60 * 60, what: "the bot to drop its tools");
+        game.Until("the bot drops its tools", () => game.Runner.CurrentStateName == GameCycleStates.MiningGameplay, 60 * 60);
 
-        Assert.Equal("Gift_01", game.ItemOn(7));
-        Assert.True(game.Root.GetComponent<GiftThatComesBack>()!.Taps > TestBotGraph.MaxGiftPasses);
+        game.Step("the bot gave up on the gift after its passes", () =>
+        {
+            Assert.Equal("Gift_01", game.ItemOn(7));
+            Assert.True(game.Root.GetComponent<GiftThatComesBack>()!.Taps > TestBotGraph.MaxGiftPasses);
+        });
     }
 
     [Fact]
@@ -53,57 +65,79 @@ public sealed class TestBotTests
     {
         // Level 2 of the test content: three rows of which the first two are unlocked.
         using var game = new MergeGame();
-        game.ClearBoard();
-        var mine = game.Root.GetComponent<LevelGenerator>()!.grid!;
-        for (var cell = 2; cell < mine.Count; cell += mine.Columns)
+        game.Step("clear the board and the mine's middle column", () =>
         {
-            mine.GetOccupant(cell)?.GameObject.Destroy();
-        }
+            game.ClearBoard();
+            var mine = game.Root.GetComponent<LevelGenerator>()!.grid!;
+            for (var cell = 2; cell < mine.Count; cell += mine.Columns)
+            {
+                mine.GetOccupant(cell)?.GameObject.Destroy();
+            }
 
-        game.Game.Step();
-        foreach (var (cell, key) in new[] { (2, "Tool_01"), (7, "Tool_01"), (0, "Tool_04"), (1, "Tool_02"), (8, "Tool_03"), (4, "Gift_01") })
+            game.Game.Step();
+        });
+        var before = game.Step("lay tools of four tiers and a gift", () =>
         {
-            game.Spawn(cell, key);
-        }
+            foreach (var (cell, key) in new[] { (2, "Tool_01"), (7, "Tool_01"), (0, "Tool_04"), (1, "Tool_02"), (8, "Tool_03"), (4, "Gift_01") })
+            {
+                game.Spawn(cell, key);
+            }
 
-        var before = Tools(game);
+            return Tools(game);
+        });
+
         var run = BotTaskRun.Start(game, new StackTools(), bot => bot.FailedDrops = StackTools.AfterFailedDrops);
 
-        Assert.True(run.Succeeded);
-        Assert.Equal(["Tool_03", "Tool_04"], new[] { 2, 7 }.Select(game.ItemOn).Order());
-        Assert.Equal(before, Tools(game));
-        Assert.Equal("Gift_01", game.ItemOn(4));
+        game.Step("the strongest tools moved over the middle column", () =>
+        {
+            Assert.True(run.Succeeded);
+            Assert.Equal(["Tool_03", "Tool_04"], new[] { 2, 7 }.Select(game.ItemOn).Order());
+            Assert.Equal(before, Tools(game));
+            Assert.Equal("Gift_01", game.ItemOn(4));
+        });
     }
 
     [Fact]
     public void Before_two_failed_drops_the_tools_stay_where_they_are()
     {
         using var game = new MergeGame();
-        game.ClearBoard();
-        game.Spawn(0, "Tool_04");
-        game.Spawn(1, "Tool_03");
+        game.Step("lay two strong tools", () =>
+        {
+            game.ClearBoard();
+            game.Spawn(0, "Tool_04");
+            game.Spawn(1, "Tool_03");
+        });
 
         var run = BotTaskRun.Start(game, new StackTools(), bot => bot.FailedDrops = StackTools.AfterFailedDrops - 1);
 
-        Assert.True(run.Succeeded);
-        Assert.Equal("Tool_04", game.ItemOn(0));
-        Assert.Equal("Tool_03", game.ItemOn(1));
+        game.Step("the tools stayed where they were", () =>
+        {
+            Assert.True(run.Succeeded);
+            Assert.Equal("Tool_04", game.ItemOn(0));
+            Assert.Equal("Tool_03", game.ItemOn(1));
+        });
     }
 
     [Fact]
     public void Wheel_tokens_are_spun_and_their_rewards_take_their_cells()
     {
         using var game = new MergeGame();
-        game.ClearBoard();
-        game.Spawn(3, "Wheel_01");
-        game.Spawn(11, "Wheel_01");
+        game.Step("lay two wheel tokens", () =>
+        {
+            game.ClearBoard();
+            game.Spawn(3, "Wheel_01");
+            game.Spawn(11, "Wheel_01");
+        });
 
         var run = BotTaskRun.Start(game, new SpinWheels());
-        game.Game.StepUntil(() => run.Finished, maxFrames: 60 * 30, what: "the wheels to pay out");
+        run.UntilFinished(60 * 30);
 
-        Assert.True(run.Succeeded);
-        Assert.All(new[] { 3, 11 }, cell => Assert.False(game.Grid.GetCellItem(cell) is null or { IsWheelOfFortune: true }, $"cell {cell} holds {game.ItemOn(cell)}"));
-        Assert.Empty(game.Popups.VisiblePopups);
+        game.Step("the rewards took the tokens' cells and the wheel is gone", () =>
+        {
+            Assert.True(run.Succeeded);
+            Assert.All(new[] { 3, 11 }, cell => Assert.False(game.Grid.GetCellItem(cell) is null or { IsWheelOfFortune: true }, $"cell {cell} holds {game.ItemOn(cell)}"));
+            Assert.Empty(game.Popups.VisiblePopups);
+        });
     }
 
     private static List<string> Tools(MergeGame game) =>

@@ -21,30 +21,42 @@ public sealed class LevelCompletedScreenTests
     {
         using var game = new CycleGame(level: 2);
         var coins = game.Coins;
-        game.CompleteLevelWith(earnings);
-        foreach (var zone in game.MiniGame.multiplierZones)
+        game.Step("complete the level with every zone at the same multiplier", () =>
         {
-            zone.multiplier = multiplier;
-        }
+            game.CompleteLevelWith(earnings);
+            foreach (var zone in game.MiniGame.multiplierZones)
+            {
+                zone.multiplier = multiplier;
+            }
+        });
 
-        game.Tap(game.Button(LevelCompletedScreen.StopButtonName));
-        Assert.Equal(shown, game.Label("Preview/Amount").Text);
+        game.Step("stop the pointer", () =>
+        {
+            game.Tap(game.Button(LevelCompletedScreen.StopButtonName));
+            Assert.Equal(shown, game.Label("Preview/Amount").Text);
+        });
 
-        game.Tap(game.Button(RewardedOfferViewTemplate.AcceptName));
-        Assert.Equal(["rv_end_of_level"], game.Sdk.ShownVideos);
-        game.Sdk.PayOut();
+        game.Step("watch the video", () =>
+        {
+            game.Tap(game.Button(RewardedOfferViewTemplate.AcceptName));
+            Assert.Equal(["rv_end_of_level"], game.Sdk.ShownVideos);
+            game.Sdk.PayOut();
+        });
 
-        Assert.Equal(coins + paid, game.Coins);
-        Assert.Equal(paid, game.Earnings.Value);
-        game.Game.StepSeconds(0.5);
-        var halfway = game.Label("Earnings/Amount").Text;
-        game.Game.StepSeconds(0.55);
-        Assert.NotEqual(shown, halfway);
-        Assert.Equal(shown, game.Label("Earnings/Amount").Text);
+        game.Step("the multiplied coins are paid and counted up to", () =>
+        {
+            Assert.Equal(coins + paid, game.Coins);
+            Assert.Equal(paid, game.Earnings.Value);
+            game.Game.StepSeconds(0.5);
+            var halfway = game.Label("Earnings/Amount").Text;
+            game.Game.StepSeconds(0.55);
+            Assert.NotEqual(shown, halfway);
+            Assert.Equal(shown, game.Label("Earnings/Amount").Text);
+        });
 
-        game.Tap(game.Button("Continue Button"));
-        game.StepUntilState(GameCycleStates.MergeGameplay, 30);
-        Assert.Equal(coins + paid, game.Coins);
+        game.Step("continue", () => game.Tap(game.Button("Continue Button")));
+        game.UntilState(GameCycleStates.MergeGameplay, 30);
+        game.Step("nothing more is paid", () => Assert.Equal(coins + paid, game.Coins));
     }
 
     [Fact]
@@ -52,21 +64,33 @@ public sealed class LevelCompletedScreenTests
     {
         using var game = new CycleGame(level: 2);
         var coins = game.Coins;
-        game.CompleteLevelWith(300);
-        game.Sdk.AnswerAtOnce = false;
+        game.Step("complete the level with an sdk that answers later", () =>
+        {
+            game.CompleteLevelWith(300);
+            game.Sdk.AnswerAtOnce = false;
+        });
 
-        game.DeclineOffer();
-        game.Tap(game.Button(RewardedOfferViewTemplate.RejectName));
-        Assert.Equal(coins, game.Coins);
-        Assert.Equal(GameCycleStates.LevelReward, game.State);
+        game.Step("decline twice before the sdk answers", () =>
+        {
+            game.DeclineOffer();
+            game.Tap(game.Button(RewardedOfferViewTemplate.RejectName));
+            Assert.Equal(coins, game.Coins);
+            Assert.Equal(GameCycleStates.LevelReward, game.State);
+        });
 
-        game.Sdk.CompletePending();
-        game.Sdk.AnswerAtOnce = true;
-        game.StepUntilState(GameCycleStates.MergeGameplay, 30);
-        game.Step(30);
+        game.Step("the sdk answers", () =>
+        {
+            game.Sdk.CompletePending();
+            game.Sdk.AnswerAtOnce = true;
+        });
+        game.UntilState(GameCycleStates.MergeGameplay, 30);
+        game.Step("let the merge phase run", () => game.Step(30));
 
-        Assert.Equal(coins + 300, game.Coins);
-        Assert.Equal(2, game.Sdk.OpportunityMissedCalls);
+        game.Step("the plain earnings are paid once", () =>
+        {
+            Assert.Equal(coins + 300, game.Coins);
+            Assert.Equal(2, game.Sdk.OpportunityMissedCalls);
+        });
     }
 
     [Fact]
@@ -75,14 +99,20 @@ public sealed class LevelCompletedScreenTests
         var content = TestContent.Create().Edit("DataItems/offers.json", root => root["offers"]![0]!["offerLifeSpan"] = 4);
         using var game = new CycleGame(level: 2, content: content);
         var coins = game.Coins;
-        game.CompleteLevelWith(80);
+        game.Step("complete the level", () => game.CompleteLevelWith(80));
 
-        game.Game.StepSeconds(3.9);
-        Assert.Equal(coins, game.Coins);
-        game.StepUntilState(GameCycleStates.MergeGameplay, 30);
+        game.Step("nothing is paid while the offer lasts", () =>
+        {
+            game.Game.StepSeconds(3.9);
+            Assert.Equal(coins, game.Coins);
+        });
+        game.UntilState(GameCycleStates.MergeGameplay, 30);
 
-        Assert.Equal(coins + 80, game.Coins);
-        Assert.Equal(3, game.Level.Value);
+        game.Step("the plain earnings are paid and the next level is up", () =>
+        {
+            Assert.Equal(coins + 80, game.Coins);
+            Assert.Equal(3, game.Level.Value);
+        });
     }
 
     [Fact]
@@ -91,18 +121,21 @@ public sealed class LevelCompletedScreenTests
         using var game = new CycleGame(level: 2);
         string[] rewards = ["Gift_01", "Tool_02", "Gift_02"];
 
-        game.CompleteLevelWith(40, rewards);
+        game.Step("complete the level with three chest rewards", () => game.CompleteLevelWith(40, rewards));
 
-        var slots = game.View.chestRewardsContainer!.Children;
-        Assert.Equal(LevelCompletedScreen.RewardSlots, slots.Count);
-        for (var k = 0; k < slots.Count; k++)
+        game.Step("the first three slots show their icons", () =>
         {
-            Assert.Equal(k < rewards.Length, slots[k].GameObject.ActiveSelf);
-        }
+            var slots = game.View.chestRewardsContainer!.Children;
+            Assert.Equal(LevelCompletedScreen.RewardSlots, slots.Count);
+            for (var k = 0; k < slots.Count; k++)
+            {
+                Assert.Equal(k < rewards.Length, slots[k].GameObject.ActiveSelf);
+            }
 
-        Assert.Equal([.. rewards.Select(key => game.Content.Items[key]!.Icon)], slots.Take(3).Select(slot => slot.GameObject.GetComponent<UiImage>()!.Sprite));
-        Assert.Equal(slots[1].GameObject.GetComponent<UiRect>()!.Rect.Center.X, game.View.chestRewardsContainer.GameObject.GetComponent<UiRect>()!.Rect.Center.X, 1);
-        Assert.True(game.Game.Log.Contains("[LevelCompletedView] - 2"));
+            Assert.Equal([.. rewards.Select(key => game.Content.Items[key]!.Icon)], slots.Take(3).Select(slot => slot.GameObject.GetComponent<UiImage>()!.Sprite));
+            Assert.Equal(slots[1].GameObject.GetComponent<UiRect>()!.Rect.Center.X, game.View.chestRewardsContainer.GameObject.GetComponent<UiRect>()!.Rect.Center.X, 1);
+            Assert.True(game.Game.Log.Contains("[LevelCompletedView] - 2"));
+        });
     }
 
     [Fact]
@@ -110,23 +143,37 @@ public sealed class LevelCompletedScreenTests
     {
         using var game = new CycleGame(level: 2);
         var coins = game.Coins;
-        game.CompleteLevelWith(1000);
-        game.Game.StepSeconds(0.4);
+        game.Step("complete the level and let the pointer move", () =>
+        {
+            game.CompleteLevelWith(1000);
+            game.Game.StepSeconds(0.4);
+        });
 
-        game.Tap(game.Button(LevelCompletedScreen.StopButtonName));
-        var pointer = game.MiniGame.pointerTrigger!.Transform.Position;
-        var multiplier = game.MiniGame.currentValue.Value;
-        game.Game.StepSeconds(1);
+        var multiplier = game.Step("stop the pointer", () =>
+        {
+            game.Tap(game.Button(LevelCompletedScreen.StopButtonName));
+            var pointer = game.MiniGame.pointerTrigger!.Transform.Position;
+            var multiplier = game.MiniGame.currentValue.Value;
+            game.Game.StepSeconds(1);
 
-        Assert.Equal(pointer, game.MiniGame.pointerTrigger.Transform.Position);
-        Assert.Contains(multiplier, LevelCompletedScreen.ZoneMultipliers);
-        Assert.Equal(multiplier, game.Content.FindOffer(LevelCompletedScreen.OfferKey)!.MultiplyAmount.Value);
-        Assert.Equal(new LargeNumberFormatter().Format(1000 * multiplier), game.Label("Preview/Amount").Text);
-        Assert.Equal("x" + multiplier.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Label("Offer Text").Text);
+            Assert.Equal(pointer, game.MiniGame.pointerTrigger.Transform.Position);
+            return multiplier;
+        });
 
-        game.Tap(game.Button(RewardedOfferViewTemplate.AcceptName));
-        game.Sdk.PayOut();
-        Assert.Equal(coins + (1000 * multiplier), game.Coins);
+        game.Step("the offer multiplies by the zone it stopped in", () =>
+        {
+            Assert.Contains(multiplier, LevelCompletedScreen.ZoneMultipliers);
+            Assert.Equal(multiplier, game.Content.FindOffer(LevelCompletedScreen.OfferKey)!.MultiplyAmount.Value);
+            Assert.Equal(new LargeNumberFormatter().Format(1000 * multiplier), game.Label("Preview/Amount").Text);
+            Assert.Equal("x" + multiplier.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Label("Offer Text").Text);
+        });
+
+        game.Step("watch the video", () =>
+        {
+            game.Tap(game.Button(RewardedOfferViewTemplate.AcceptName));
+            game.Sdk.PayOut();
+            Assert.Equal(coins + (1000 * multiplier), game.Coins);
+        });
     }
 
     [Fact]
@@ -134,34 +181,52 @@ public sealed class LevelCompletedScreenTests
     {
         using var game = new CycleGame(level: 2);
         var coins = game.Coins;
-        game.CompleteLevelWith(100);
-        game.Game.StepSeconds(0.7);
+        game.Step("complete the level and let the pointer move", () =>
+        {
+            game.CompleteLevelWith(100);
+            game.Game.StepSeconds(0.7);
+        });
 
-        game.Tap(game.Button(RewardedOfferViewTemplate.AcceptName));
-        var multiplier = game.MiniGame.currentValue.Value;
-        game.Game.StepSeconds(3);
-        game.Sdk.PayOut();
+        var multiplier = game.Step("accept the video", () =>
+        {
+            game.Tap(game.Button(RewardedOfferViewTemplate.AcceptName));
+            return game.MiniGame.currentValue.Value;
+        });
+        game.Step("the video plays and pays out", () =>
+        {
+            game.Game.StepSeconds(3);
+            game.Sdk.PayOut();
+        });
 
-        Assert.Equal(coins + LevelCompletedView.Multiplied(100, multiplier), game.Coins);
-        Assert.False(game.Button(LevelCompletedScreen.StopButtonName).GameObject.ActiveInHierarchy);
+        game.Step("the coins are multiplied by where the pointer stopped", () =>
+        {
+            Assert.Equal(coins + LevelCompletedView.Multiplied(100, multiplier), game.Coins);
+            Assert.False(game.Button(LevelCompletedScreen.StopButtonName).GameObject.ActiveInHierarchy);
+        });
     }
 
     [Fact]
     public void The_screen_shown_again_restarts_its_pointer_and_previews_the_new_earnings()
     {
         using var game = new CycleGame(level: 2);
-        game.CompleteLevelWith(100);
-        game.Tap(game.Button(LevelCompletedScreen.StopButtonName));
-        var multiplier = game.MiniGame.currentValue.Value;
-        game.DeclineOffer();
-        game.StepUntilState(GameCycleStates.MergeGameplay, 30);
-        game.Game.StepSeconds(1);
+        game.Step("complete the level", () => game.CompleteLevelWith(100));
+        var multiplier = game.Step("stop the pointer", () =>
+        {
+            game.Tap(game.Button(LevelCompletedScreen.StopButtonName));
+            return game.MiniGame.currentValue.Value;
+        });
+        game.Step("decline the offer", game.DeclineOffer);
+        game.UntilState(GameCycleStates.MergeGameplay, 30);
+        game.Step("let the screens settle", () => game.Game.StepSeconds(1));
 
-        game.CompleteLevelWith(2000);
+        game.Step("complete the next level", () => game.CompleteLevelWith(2000));
 
-        Assert.True(game.MiniGame.pointerAnimation!.IsPlaying);
-        Assert.True(game.Button(LevelCompletedScreen.StopButtonName).Interactable);
-        Assert.Equal(new LargeNumberFormatter().Format(LevelCompletedView.Multiplied(2000, game.MiniGame.currentValue.Value)), game.Label("Preview/Amount").Text);
-        Assert.NotEqual(0f, multiplier);
+        game.Step("the pointer moves again over the new earnings", () =>
+        {
+            Assert.True(game.MiniGame.pointerAnimation!.IsPlaying);
+            Assert.True(game.Button(LevelCompletedScreen.StopButtonName).Interactable);
+            Assert.Equal(new LargeNumberFormatter().Format(LevelCompletedView.Multiplied(2000, game.MiniGame.currentValue.Value)), game.Label("Preview/Amount").Text);
+            Assert.NotEqual(0f, multiplier);
+        });
     }
 }

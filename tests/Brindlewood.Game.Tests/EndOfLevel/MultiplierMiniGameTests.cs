@@ -100,18 +100,28 @@ public sealed class MultiplierMiniGameTests
         bar.MiniGame.pointerAnimation = sweep;
         sweep.onUpdate.AddListener(bar.MiniGame.CheckMultiplierZone);
 
-        bar.MiniGame.Reinitialize();
-        game.StepSeconds(2.5);
+        game.Step("sweep the pointer across and back and on", () =>
+        {
+            bar.MiniGame.Reinitialize();
+            game.StepSeconds(2.5);
 
-        Assert.Equal([1.5f, 2f, 3f, 2f, 1.5f, 2f], bar.Heard);
+            Assert.Equal([1.5f, 2f, 3f, 2f, 1.5f, 2f], bar.Heard);
+        });
 
-        bar.MiniGame.OnStopButtonClicked();
-        var stoppedAt = bar.Pointer.AnchoredPosition;
-        game.StepSeconds(2);
+        var stoppedAt = game.Step("stop the pointer", () =>
+        {
+            bar.MiniGame.OnStopButtonClicked();
+            return bar.Pointer.AnchoredPosition;
+        });
 
-        Assert.Equal(stoppedAt, bar.Pointer.AnchoredPosition);
-        Assert.Equal(2f, bar.MiniGame.currentValue.Value);
-        Assert.Equal([1.5f, 2f, 3f, 2f, 1.5f, 2f], bar.Heard);
+        game.Step("the pointer stays where it stopped", () =>
+        {
+            game.StepSeconds(2);
+
+            Assert.Equal(stoppedAt, bar.Pointer.AnchoredPosition);
+            Assert.Equal(2f, bar.MiniGame.currentValue.Value);
+            Assert.Equal([1.5f, 2f, 3f, 2f, 1.5f, 2f], bar.Heard);
+        });
     }
 
     /// <summary>

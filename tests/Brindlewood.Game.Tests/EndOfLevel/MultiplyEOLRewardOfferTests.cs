@@ -13,15 +13,18 @@ public sealed class MultiplyEOLRewardOfferTests
     {
         using var game = new CycleGame(level: 2);
 
-        game.CompleteLevelWith(75);
+        game.Step("complete the level", () => game.CompleteLevelWith(75));
 
-        Assert.True(game.Offer.IsInitialized);
-        Assert.Same(game.Content.FindOffer("EndOfLevelMultiplier"), game.Offer.offerAsset);
-        Assert.Equal("75", game.Label("Earnings/Amount").Text);
-        var lines = game.Game.Log.Lines.ToList();
-        var execute = lines.IndexOf("[MultiplyEOLRewardOffer] - [Analytics] Execute");
-        Assert.True(execute >= 0);
-        Assert.Equal("[MultiplyEOLRewardOffer] - [Analytics] Showing offer...", lines[execute + 1]);
+        game.Step("the offer is set up on the screen and logged", () =>
+        {
+            Assert.True(game.Offer.IsInitialized);
+            Assert.Same(game.Content.FindOffer("EndOfLevelMultiplier"), game.Offer.offerAsset);
+            Assert.Equal("75", game.Label("Earnings/Amount").Text);
+            var lines = game.Game.Log.Lines.ToList();
+            var execute = lines.IndexOf("[MultiplyEOLRewardOffer] - [Analytics] Execute");
+            Assert.True(execute >= 0);
+            Assert.Equal("[MultiplyEOLRewardOffer] - [Analytics] Showing offer...", lines[execute + 1]);
+        });
     }
 
     [Fact]

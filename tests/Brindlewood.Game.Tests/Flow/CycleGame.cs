@@ -24,7 +24,8 @@ namespace Brindlewood.Game.Tests.Flow;
 /// <summary>
 /// The played scene, headless, on the test content, with instant fakes for the publisher SDK (ready at once, answering
 /// every notice at once), the ad network and the store review. <c>arrange</c> runs after the saves are loaded and before
-/// the first frame; the game is then stepped into "Merge Gameplay". Buttons are tapped where they are drawn.
+/// the first frame; the game is then stepped into "Merge Gameplay", the first step of the test. Buttons are tapped where
+/// they are drawn; the helpers named <c>Until…</c> are steps of their own.
 /// </summary>
 internal sealed class CycleGame : IDisposable
 {
@@ -46,8 +47,11 @@ internal sealed class CycleGame : IDisposable
             arrange?.Invoke(this);
         }
 
-        StepUntilState(GameCycleStates.MergeGameplay, 10);
-        Game.Step();
+        Step(level is { } played ? $"start the game at level {played}" : "start the game from the save", () =>
+        {
+            UntilState(GameCycleStates.MergeGameplay, 10);
+            Game.Step();
+        });
     }
 
     public HeadlessGame Game { get; }
@@ -137,7 +141,7 @@ internal sealed class CycleGame : IDisposable
     public void Drop()
     {
         Tap(MergeView.DropButton!);
-        StepUntilState(GameCycleStates.MiningGameplay, 5);
+        UntilState(GameCycleStates.MiningGameplay, 5);
     }
 
     /// <summary>
@@ -155,7 +159,7 @@ internal sealed class CycleGame : IDisposable
         GameManager.CurrentEOLReward = reward;
         Earnings.Value = earnings;
         Runner.ForceState(GameCycleStates.LevelCompleted);
-        StepUntilState(GameCycleStates.LevelReward, 5);
+        UntilState(GameCycleStates.LevelReward, 5);
         Game.Step();
     }
 
@@ -167,17 +171,23 @@ internal sealed class CycleGame : IDisposable
     public void DeclineOffer()
     {
         var reject = Button(RewardedOfferViewTemplate.RejectName);
-        Game.StepUntil(() => reject.GameObject.ActiveInHierarchy, 200, "the reject button");
+        Until("the reject button shows", () => reject.GameObject.ActiveInHierarchy, 200);
         Step();
         Tap(reject);
     }
 
     /// <summary>Steps until the mining phase is over, completed or failed.</summary>
-    public void MineToTheEnd() => Game.StepUntil(() => State != GameCycleStates.MiningGameplay, 60 * 120, "the end of the mining phase");
+    public void UntilMiningEnds() => Until("the end of the mining phase", () => State != GameCycleStates.MiningGameplay, 60 * 120);
 
-    public void StepUntilState(string state, int maxFrames = 600) => Game.StepUntil(() => State == state, maxFrames, "state '" + state + "'");
+    public void UntilState(string state, int frameBudget = 600) => Until($"the cycle is in \"{state}\"", () => State == state, frameBudget);
 
     public void Step(int frames = 1) => Game.Step(frames);
+
+    public void Step(string name, Action action) => Game.Step(name, action);
+
+    public T Step<T>(string name, Func<T> action) => Game.Step(name, action);
+
+    public int Until(string name, Func<bool> condition, int frameBudget) => Game.Until(name, condition, frameBudget);
 
     public void Dispose() => Game.Dispose();
 }

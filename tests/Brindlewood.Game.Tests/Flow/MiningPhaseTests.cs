@@ -15,37 +15,56 @@ public sealed class MiningPhaseTests
     {
         var heard = new List<string>();
         using var game = new MineGame(level: 2, arrange: g => g.Root.AddComponent(new LevelListener(heard, g)));
-        using (game.Game.Enter())
+        game.Step("break a block and lay five tier-4 tools on the board", () =>
         {
-            game.Generator.BlockData.Destroyed[3] = true;
-            game.Generator.BlockData.Set_Destroyed();
-        }
+            using (game.Game.Enter())
+            {
+                game.Generator.BlockData.Destroyed[3] = true;
+                game.Generator.BlockData.Set_Destroyed();
+            }
 
-        game.ClearBoard();
-        for (var cell = 0; cell < 5; cell++)
+            game.ClearBoard();
+            for (var cell = 0; cell < 5; cell++)
+            {
+                game.Spawn(cell, "Tool_04");
+            }
+        });
+
+        var chests = game.Step("press the drop button", () =>
         {
-            game.Spawn(cell, "Tool_04");
-        }
+            game.PressDropButton();
+            Assert.Equal(["started 2"], heard);
+            return game.Chests();
+        });
+        game.Step("the board shrinks away", () =>
+        {
+            game.Step(20);
+            Assert.All(game.Grid.View, cell => Assert.Equal(0f, cell.cellBackground!.LocalScale.X, 3));
+        });
 
-        game.PressDropButton();
-        var chests = game.Chests();
-        Assert.Equal(["started 2"], heard);
-        game.Step(20);
-        Assert.All(game.Grid.View, cell => Assert.Equal(0f, cell.cellBackground!.LocalScale.X, 3));
+        game.UntilMergePhase();
 
-        game.StepUntilMergePhase();
-
-        var opened = chests.Count(c => c.IsOpen);
-        var perChest = Math.Round(20 * 1.1 * 1.1, MidpointRounding.ToEven);
-        Assert.Equal(5, opened);
-        Assert.Equal(["started 2", $"completed 2 coins {opened * perChest} items {opened}"], heard);
-        Assert.Equal(opened * perChest, game.Earnings.Value);
-        Assert.DoesNotContain(true, game.Generator.BlockData.Destroyed);
-        Assert.False(game.Host.Data.HasOverride(LevelGenerator.RecordKey, LevelGeneratorRecord.DestroyedKey), "the saved list is cleared");
-        // The next level's board is larger, so every reward finds room beside the tools (and any gift a block gave).
-        Assert.True(game.Grid.GetGridItems().Count >= 5 + opened, "the tools and every chest reward are on the board");
-        game.Step(15);
-        Assert.All(game.Grid.View, cell => Assert.Equal(Vector3.One, cell.cellBackground!.LocalScale));
+        var opened = game.Step("every chest opened and the completed level handed over its reward", () =>
+        {
+            var opened = chests.Count(c => c.IsOpen);
+            var perChest = Math.Round(20 * 1.1 * 1.1, MidpointRounding.ToEven);
+            Assert.Equal(5, opened);
+            Assert.Equal(["started 2", $"completed 2 coins {opened * perChest} items {opened}"], heard);
+            Assert.Equal(opened * perChest, game.Earnings.Value);
+            return opened;
+        });
+        game.Step("the broken blocks are forgotten and the rewards are on the board", () =>
+        {
+            Assert.DoesNotContain(true, game.Generator.BlockData.Destroyed);
+            Assert.False(game.Host.Data.HasOverride(LevelGenerator.RecordKey, LevelGeneratorRecord.DestroyedKey), "the saved list is cleared");
+            // The next level's board is larger, so every reward finds room beside the tools (and any gift a block gave).
+            Assert.True(game.Grid.GetGridItems().Count >= 5 + opened, "the tools and every chest reward are on the board");
+        });
+        game.Step("the board grows back", () =>
+        {
+            game.Step(15);
+            Assert.All(game.Grid.View, cell => Assert.Equal(Vector3.One, cell.cellBackground!.LocalScale));
+        });
     }
 
     [Fact]
@@ -55,25 +74,34 @@ public sealed class MiningPhaseTests
         var heardReward = new List<EndOfLevelReward>();
         using var game = new MineGame(level: 2, arrange: g => g.Root.AddComponent(new LevelListener(heard, g, heardReward)));
         var reward = game.GameManager.CurrentEOLReward;
-        game.ClearBoard();
-        game.Spawn(0, "Tool_02");
-        game.BuildLevel(
-            "Block_Tier_02", null, null, null, null,
-            "Block_Tier_02", null, null, null, null,
-            "Block_Tier_02", null, null, null, null);
+        game.Step("lay one tier-2 tool over a column of three tier-2 blocks", () =>
+        {
+            game.ClearBoard();
+            game.Spawn(0, "Tool_02");
+            game.BuildLevel(
+                "Block_Tier_02", null, null, null, null,
+                "Block_Tier_02", null, null, null, null,
+                "Block_Tier_02", null, null, null, null);
+        });
 
-        game.Drop();
-        var frames = game.StepUntilMergePhase();
+        game.Step("drop the tools", game.Drop);
+        var frames = game.UntilMergePhase();
 
-        Assert.Equal(["started 2", "failed 2"], heard);
-        Assert.Equal(0, game.Earnings.Value);
-        Assert.Same(reward, heardReward[0]);
-        Assert.True(game.Generator.BlockData.Destroyed[10], "the broken top block is remembered");
-        Assert.False(game.Generator.BlockData.Destroyed[5], "the block the tool only cracked is not");
-        Assert.Null(game.BlockAt(10));
-        Assert.NotNull(game.BlockAt(5));
-        Assert.Equal("Tool_02", game.Grid.Model[0].Item);
-        Assert.True(frames > 60 * IdleGameplay.FinishDelay, "the phase lingers 1.5 s after the last tool");
+        game.Step("the level failed without a reward", () =>
+        {
+            Assert.Equal(["started 2", "failed 2"], heard);
+            Assert.Equal(0, game.Earnings.Value);
+            Assert.Same(reward, heardReward[0]);
+        });
+        game.Step("the next attempt starts where the tool stopped", () =>
+        {
+            Assert.True(game.Generator.BlockData.Destroyed[10], "the broken top block is remembered");
+            Assert.False(game.Generator.BlockData.Destroyed[5], "the block the tool only cracked is not");
+            Assert.Null(game.BlockAt(10));
+            Assert.NotNull(game.BlockAt(5));
+            Assert.Equal("Tool_02", game.Grid.Model[0].Item);
+            Assert.True(frames > 60 * IdleGameplay.FinishDelay, "the phase lingers 1.5 s after the last tool");
+        });
     }
 
     [Theory]
@@ -83,13 +111,16 @@ public sealed class MiningPhaseTests
     {
         var content = TestContent.Create().Edit(ContentFiles.Items, root => root["mergeItemTypes"]![0]!["SingleUse"] = singleUse);
         using var game = new MineGame(level: 2, content: content);
-        game.Spawn(5, "Gift_01");
+        game.Step("lay a gift beside the tools", () => game.Spawn(5, "Gift_01"));
 
-        game.Drop();
+        game.Step("drop the tools", game.Drop);
 
-        Assert.Equal(afterDrop, game.Grid.Model[0].Item);
-        Assert.Equal("Gift_01", game.Grid.Model[5].Item);
-        Assert.Equal(2, game.Mining.drops.Count);
+        game.Step("only the tools left the board", () =>
+        {
+            Assert.Equal(afterDrop, game.Grid.Model[0].Item);
+            Assert.Equal("Gift_01", game.Grid.Model[5].Item);
+            Assert.Equal(2, game.Mining.drops.Count);
+        });
     }
 
     [Fact]
@@ -97,13 +128,16 @@ public sealed class MiningPhaseTests
     {
         var heard = new List<string>();
         using var game = new MineGame(level: 2, arrange: g => g.Root.AddComponent(new LevelListener(heard, g)));
-        game.ClearBoard();
+        game.Step("clear the board", game.ClearBoard);
 
-        game.Drop();
-        var frames = game.StepUntilMergePhase(maxFrames: 200);
+        game.Step("drop nothing", game.Drop);
+        var frames = game.UntilMergePhase(frameBudget: 200);
 
-        Assert.Equal(["started 2", "failed 2"], heard);
-        Assert.InRange(frames, 80, 100);
+        game.Step("the level failed at once", () =>
+        {
+            Assert.Equal(["started 2", "failed 2"], heard);
+            Assert.InRange(frames, 80, 100);
+        });
     }
 
     // Level 2 is ten rows deep: its top row (cells 45 to 49) lies at y = -0.5, each row below one unit lower.

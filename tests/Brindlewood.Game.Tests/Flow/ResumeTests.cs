@@ -21,14 +21,20 @@ public sealed class ResumeTests
         List<bool> destroyed;
         using (var first = new CycleGame(storage: storage, level: 2))
         {
-            Assert.Equal(whole, Layout(first));
-            first.FillBoard("Tool_02");
-            first.Step();
-            first.Drop();
-            first.Game.StepUntil(() => first.Generator.BlockData.Destroyed.Count(broken => broken) >= 2, 60 * 30, "two broken blocks");
-            Assert.Equal(GameCycleStates.MiningGameplay, first.State);
+            first.Step("the level is laid out as in a fresh game", () => Assert.Equal(whole, Layout(first)));
+            first.Step("fill the board with tier-2 tools", () =>
+            {
+                first.FillBoard("Tool_02");
+                first.Step();
+            });
+            first.Step("drop the tools", first.Drop);
+            first.Until("two blocks are broken", () => first.Generator.BlockData.Destroyed.Count(broken => broken) >= 2, 60 * 30);
+            first.Step("quit in the middle of the mining phase", () =>
+            {
+                Assert.Equal(GameCycleStates.MiningGameplay, first.State);
+                first.Host.NotifyQuit();
+            });
 
-            first.Host.NotifyQuit();
             coins = first.Coins;
             board = Board(first);
             destroyed = [.. first.Generator.BlockData.Destroyed];
@@ -36,13 +42,16 @@ public sealed class ResumeTests
 
         using var second = new CycleGame(storage: storage, level: null);
 
-        Assert.Equal(GameCycleStates.MergeGameplay, second.State);
-        Assert.Equal(2, second.Level.Value);
-        Assert.Equal(coins, second.Coins);
-        Assert.Equal(board, Board(second));
-        Assert.Equal(destroyed, second.Generator.BlockData.Destroyed);
-        Assert.Equal([.. whole.Where(block => !destroyed[block.Cell])], Layout(second));
-        Assert.True(whole.Count - Layout(second).Count >= 2);
+        second.Step("the half-mined level is back in the merge phase with the same coins and board", () =>
+        {
+            Assert.Equal(GameCycleStates.MergeGameplay, second.State);
+            Assert.Equal(2, second.Level.Value);
+            Assert.Equal(coins, second.Coins);
+            Assert.Equal(board, Board(second));
+            Assert.Equal(destroyed, second.Generator.BlockData.Destroyed);
+            Assert.Equal([.. whole.Where(block => !destroyed[block.Cell])], Layout(second));
+            Assert.True(whole.Count - Layout(second).Count >= 2);
+        });
     }
 
     [Theory]
@@ -55,24 +64,30 @@ public sealed class ResumeTests
         using (var first = new CycleGame(storage: storage, level: 2))
         {
             coinsBefore = first.Coins;
-            first.CompleteLevelWith(150, "Gift_01", "Tool_02");
-            if (quitIn == GameCycleStates.LevelCompleted)
+            first.Step("complete the level with coins and two chest items", () => first.CompleteLevelWith(150, "Gift_01", "Tool_02"));
+            first.Step($"quit twice in \"{quitIn}\"", () =>
             {
-                first.Runner.ForceState(GameCycleStates.LevelCompleted);
-            }
+                if (quitIn == GameCycleStates.LevelCompleted)
+                {
+                    first.Runner.ForceState(GameCycleStates.LevelCompleted);
+                }
 
-            Assert.Equal(quitIn, first.State);
-            first.Host.NotifyQuit();
-            first.Host.NotifyQuit();
+                Assert.Equal(quitIn, first.State);
+                first.Host.NotifyQuit();
+                first.Host.NotifyQuit();
+            });
         }
 
         using var second = new CycleGame(storage: storage, level: null);
 
-        Assert.Equal(3, second.Level.Value);
-        Assert.Equal(coinsBefore + 150, second.Coins);
-        var items = Board(second);
-        Assert.Contains("Gift_01", items);
-        Assert.Contains("Tool_02", items);
+        second.Step("the level is completed, its coins paid and its chest items on the board", () =>
+        {
+            Assert.Equal(3, second.Level.Value);
+            Assert.Equal(coinsBefore + 150, second.Coins);
+            var items = Board(second);
+            Assert.Contains("Gift_01", items);
+            Assert.Contains("Tool_02", items);
+        });
     }
 
     [Fact]
@@ -83,16 +98,22 @@ public sealed class ResumeTests
         using (var first = new CycleGame(storage: storage, level: 2))
         {
             coinsBefore = first.Coins;
-            first.CompleteLevelWith(150);
-            first.DeclineOffer();
-            first.Step();
-            first.Host.NotifyQuit();
+            first.Step("complete the level", () => first.CompleteLevelWith(150));
+            first.Step("decline the offer", first.DeclineOffer);
+            first.Step("quit once the reward is paid", () =>
+            {
+                first.Step();
+                first.Host.NotifyQuit();
+            });
         }
 
         using var second = new CycleGame(storage: storage, level: null);
 
-        Assert.Equal(coinsBefore + 150, second.Coins);
-        Assert.Equal(3, second.Level.Value);
+        second.Step("the reward was paid once", () =>
+        {
+            Assert.Equal(coinsBefore + 150, second.Coins);
+            Assert.Equal(3, second.Level.Value);
+        });
     }
 
     /// <summary>The blocks standing in the mine, by cell.</summary>

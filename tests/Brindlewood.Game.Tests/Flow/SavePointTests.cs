@@ -14,22 +14,31 @@ public sealed class SavePointTests
         using var game = new CycleGame(level: 2);
         if (tool is not null)
         {
-            game.FillBoard(tool);
-            game.Step();
+            game.Step($"fill the board with {tool}", () =>
+            {
+                game.FillBoard(tool);
+                game.Step();
+            });
         }
 
         var before = game.Storage.WriteCount;
-        game.Drop();
-        Assert.Equal(before + 1, game.Storage.WriteCount);
-        game.MineToTheEnd();
+        game.Step("drop the tools, which saves", () =>
+        {
+            game.Drop();
+            Assert.Equal(before + 1, game.Storage.WriteCount);
+        });
+        game.UntilMiningEnds();
 
-        Assert.Equal(outcome, game.State);
-        Assert.Equal(before + saves, game.Storage.WriteCount);
-        var mining = game.Runner.Graph!.FindState(GameCycleStates.MiningGameplay)!.Actions.OfType<IdleGameplay>().Single();
-        var saveManager = game.Root.GetComponent<SaveManager>();
-        Assert.Same(saveManager, game.Root.GetComponents<object>()[0]);
-        Assert.Contains(saveManager, mining.levelStartedHandlers);
-        Assert.Contains(saveManager, mining.levelCompletedHandlers);
+        game.Step($"the level ends in \"{outcome}\" with the saves it makes", () =>
+        {
+            Assert.Equal(outcome, game.State);
+            Assert.Equal(before + saves, game.Storage.WriteCount);
+            var mining = game.Runner.Graph!.FindState(GameCycleStates.MiningGameplay)!.Actions.OfType<IdleGameplay>().Single();
+            var saveManager = game.Root.GetComponent<SaveManager>();
+            Assert.Same(saveManager, game.Root.GetComponents<object>()[0]);
+            Assert.Contains(saveManager, mining.levelStartedHandlers);
+            Assert.Contains(saveManager, mining.levelCompletedHandlers);
+        });
     }
 
     [Fact]
@@ -38,17 +47,23 @@ public sealed class SavePointTests
         var storage = new MemorySaveStorage();
         using (var game = new CycleGame(storage: storage, level: 2))
         {
-            game.FillBoard("Tool_04");
-            game.Step();
-            game.Drop();
-            game.MineToTheEnd();
-            Assert.Equal(GameCycleStates.LevelCompleted, game.State);
+            game.Step("fill the board with tier-4 tools", () =>
+            {
+                game.FillBoard("Tool_04");
+                game.Step();
+            });
+            game.Step("drop the tools", game.Drop);
+            game.UntilMiningEnds();
+            game.Step("the level is completed", () => Assert.Equal(GameCycleStates.LevelCompleted, game.State));
         }
 
         using var again = new CycleGame(storage: storage, level: null);
 
-        Assert.Equal(2, again.Level.Value);
-        Assert.DoesNotContain(true, again.Generator.BlockData.Destroyed);
+        again.Step("the saved level is the completed one, whole again", () =>
+        {
+            Assert.Equal(2, again.Level.Value);
+            Assert.DoesNotContain(true, again.Generator.BlockData.Destroyed);
+        });
     }
 
     [Fact]
@@ -57,16 +72,25 @@ public sealed class SavePointTests
         using var game = new CycleGame(level: 2);
         var before = game.Storage.WriteCount;
 
-        game.Host.NotifyFocus(false);
-        Assert.Equal(before, game.Storage.WriteCount);
-        game.Step();
-        Assert.Equal(before + 1, game.Storage.WriteCount);
+        game.Step("lose the focus", () =>
+        {
+            game.Host.NotifyFocus(false);
+            Assert.Equal(before, game.Storage.WriteCount);
+            game.Step();
+            Assert.Equal(before + 1, game.Storage.WriteCount);
+        });
 
-        game.Host.NotifyFocus(true);
-        game.Step();
-        Assert.Equal(before + 1, game.Storage.WriteCount);
+        game.Step("regain the focus", () =>
+        {
+            game.Host.NotifyFocus(true);
+            game.Step();
+            Assert.Equal(before + 1, game.Storage.WriteCount);
+        });
 
-        game.Host.NotifyQuit();
-        Assert.Equal(before + 2, game.Storage.WriteCount);
+        game.Step("quit", () =>
+        {
+            game.Host.NotifyQuit();
+            Assert.Equal(before + 2, game.Storage.WriteCount);
+        });
     }
 }

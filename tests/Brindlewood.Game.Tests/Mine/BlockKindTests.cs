@@ -69,7 +69,7 @@ public sealed class BlockKindTests
         Assert.Equal(game.Item("Tool_03"), inside.GameObject.GetComponent<DropItem>()!.ItemData);
         Assert.Null(inside.Parent);
         game.StepUntil(() => inside.GameObject.IsDestroyed, what: "the freed tool to be used up");
-        game.StepUntilMergePhase();
+        game.UntilMergePhase();
     }
 
     [Fact]
@@ -105,7 +105,7 @@ public sealed class BlockKindTests
         game.StepUntil(() => boosts[1].LifeCore.IsDead, what: "the second boost");
         Assert.Equal(new Vector3(1.2f), tool.Transform.LocalScale);
         Assert.Single(tool.GameObject.Components.OfType<BoostEffect>());
-        game.StepUntilMergePhase();
+        game.UntilMergePhase();
         Assert.False(trail.ActiveInHierarchy, "the trail goes back to its pool with the tool");
     }
 
