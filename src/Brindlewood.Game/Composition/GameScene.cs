@@ -9,6 +9,7 @@ using Brindlewood.Game.Composition.Services;
 using Brindlewood.Game.Content;
 using Brindlewood.Game.Data;
 using Brindlewood.Game.DevTools;
+using Brindlewood.Game.Economy;
 using Brindlewood.Game.Merge;
 
 namespace Brindlewood.Game.Composition;
@@ -18,10 +19,10 @@ namespace Brindlewood.Game.Composition;
 /// the interface, then the game cycle on the root's flow-graph runner.
 /// </summary>
 /// <remarks>
-/// Seams for the features still to come: the mine's and the economy's components go into
-/// <see cref="AddRootComponents"/> (after the upgrades, in the order the root needs them), their persisted variables
-/// into <see cref="PersistVariables"/>, the merge screen and the other screens into <see cref="BuildInterface"/>, and
-/// the cycle with its "Merge Gameplay" state into <see cref="CreateCycle"/>.
+/// Where a feature plugs in: its components on the root object go into <see cref="AddRootComponents"/> (after the
+/// upgrades; listeners of the board and of the level's outcome are found there by type, in this order), its persisted
+/// variables into <see cref="PersistVariables"/>, its screens into <see cref="BuildInterface"/> and its states into the
+/// cycle (<see cref="GameCycle"/>). Every component is handed what it uses here.
 /// </remarks>
 public sealed class GameScene : IGameFactory
 {
@@ -50,7 +51,13 @@ public sealed class GameScene : IGameFactory
     private static void AddRootComponents(GameObject root, GameContent content)
     {
         MineComposition.AddLevelGenerator(root, content);
-        root.AddComponent(new ItemManager { items = content.Items, currencies = content.Currencies });
+        root.AddComponent(new ItemManager
+        {
+            mergeGrid = root.GetComponent<MergeGrid>(),
+            items = content.Items,
+            currencies = content.Currencies,
+            upgrades = root.GetComponent<Upgrades>(),
+        });
         root.AddComponent<MergeGridWheelOfFortune>();
         OfferComposition.AddAdManager(root);
         root.AddComponent(new TestBotSwitch { testBotTemplate = TestBotTemplate.Create(root.Host.Shared, root, content.Currencies) });
