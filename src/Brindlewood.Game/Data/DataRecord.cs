@@ -96,7 +96,10 @@ public abstract class DataRecord
     /// <summary>The store of the game whose frame or set-up is running; fails clearly outside a game.</summary>
     protected static DataStore CurrentStore(string key) => CurrentGame.Store($"The record \"{key}\"");
 
-    /// <summary>Declares a field of one value, read and written as <paramref name="type"/> and listed in the map as <paramref name="mapType"/> (the same by default).</summary>
+    /// <summary>
+    /// Declares a field of one value, read and written as <paramref name="type"/> and listed in the map as
+    /// <paramref name="mapType"/> (the same by default).
+    /// </summary>
     private protected ValueField<T> Field<T>(string fieldKey, FieldType<T> type, FieldType<T>? mapType = null) =>
         Declare(new ValueField<T>(this, fieldKey, type, mapType ?? type));
 

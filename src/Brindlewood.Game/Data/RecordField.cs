@@ -35,7 +35,10 @@ internal abstract class RecordField(DataRecord record, string key)
     /// <summary>The value as <see cref="DataRecord.SaveToDict"/> lists it.</summary>
     public abstract DataValue ToMapValue();
 
-    /// <summary>Takes the value of the same field of another record of the same class; <paramref name="deep"/> copies what it holds of other records and lists.</summary>
+    /// <summary>
+    /// Takes the value of the same field of another record of the class; <paramref name="deep"/> copies the records and
+    /// lists it holds rather than sharing them.
+    /// </summary>
     public abstract void CopyFrom(RecordField source, bool deep);
 
     /// <summary>Lets a field that holds records refresh them; <paramref name="rebuildKeyList"/> makes them again from their keys.</summary>
