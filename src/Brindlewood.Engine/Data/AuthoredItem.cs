@@ -34,34 +34,29 @@ public sealed class AuthoredItem : IReadOnlyDictionary<string, DataValue>
 
     public bool TryGetValue(string key, [MaybeNullWhen(false)] out DataValue value) => fields.TryGetValue(key, out value);
 
-    public bool GetBool(string field) => Get(field, DataKind.Bool, static (DataValue v, out bool r) => v.TryGetBool(out r));
+    public bool GetBool(string field) => Get(field, FieldTypes.Bool);
 
-    public int GetInt(string field) => Get(field, DataKind.Int, static (DataValue v, out int r) => v.TryGetInt(out r));
+    public int GetInt(string field) => Get(field, FieldTypes.Int);
 
-    public float GetFloat(string field) => Get(field, DataKind.Float, static (DataValue v, out float r) => v.TryGetFloat(out r));
+    public float GetFloat(string field) => Get(field, FieldTypes.Float);
 
-    public double GetDouble(string field) =>
-        Get(field, DataKind.Double, static (DataValue v, out double r) => v.TryGetDouble(out r));
+    public double GetDouble(string field) => Get(field, FieldTypes.Double);
 
-    public string? GetString(string field) =>
-        Get(field, DataKind.String, static (DataValue v, out string? r) => v.TryGetString(out r));
+    public string? GetString(string field) => Get(field, FieldTypes.String);
 
-    public RecordRef GetRecord(string field) =>
-        Get(field, DataKind.Record, static (DataValue v, out RecordRef r) => v.TryGetRecord(out r));
+    public RecordRef GetRecord(string field) => Get(field, FieldTypes.Record);
 
     /// <summary>A new list each call; none when the item lacks the field.</summary>
-    public List<bool>? GetBoolList(string field) =>
-        Get(field, DataKind.BoolList, static (DataValue v, out List<bool>? r) => v.TryGetBoolList(out r));
+    public List<bool>? GetBoolList(string field) => Get(field, FieldTypes.BoolList);
 
     /// <summary>A new list each call; none when the item lacks the field.</summary>
-    public List<RecordRef>? GetRecordList(string field) =>
-        Get(field, DataKind.RecordList, static (DataValue v, out List<RecordRef>? r) => v.TryGetRecordList(out r));
+    public List<RecordRef>? GetRecordList(string field) => Get(field, FieldTypes.RecordList);
 
     public IEnumerator<KeyValuePair<string, DataValue>> GetEnumerator() => fields.GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
-    private T? Get<T>(string field, DataKind wanted, TryConvert<T> convert)
+    private T? Get<T>(string field, FieldType<T> type)
     {
         if (!fields.TryGetValue(field, out var value))
         {
@@ -70,11 +65,9 @@ public sealed class AuthoredItem : IReadOnlyDictionary<string, DataValue>
 
         // The file was checked against its schema, so this means the code reads a field as another kind than the
         // schema declares: a mismatch between the game and its data file, not bad data.
-        return convert(value, out var result)
+        return type.TryRead(value, out var result)
             ? result
             : throw new InvalidCastException(
-                $"Authored item \"{Key}\" ({Schema}), field \"{field}\" holds {value}, which cannot be read as {DataKinds.NameOf(wanted)}.");
+                $"Authored item \"{Key}\" ({Schema}), field \"{field}\" holds {value}, which cannot be read as {DataKinds.NameOf(type.Kind)}.");
     }
-
-    private delegate bool TryConvert<T>(DataValue value, out T result);
 }

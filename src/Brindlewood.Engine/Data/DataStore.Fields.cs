@@ -8,29 +8,48 @@ namespace Brindlewood.Engine.Data;
 /// </remarks>
 public sealed partial class DataStore
 {
-    public bool ReadField(string itemKey, string fieldKey, bool defaultValue) =>
-        Read(itemKey, fieldKey, defaultValue, DataKind.Bool, static (DataValue v, out bool r) => v.TryGetBool(out r));
+    public bool ReadField(string itemKey, string fieldKey, bool defaultValue) => ReadField(itemKey, fieldKey, defaultValue, FieldTypes.Bool);
 
-    public int ReadField(string itemKey, string fieldKey, int defaultValue) =>
-        Read(itemKey, fieldKey, defaultValue, DataKind.Int, static (DataValue v, out int r) => v.TryGetInt(out r));
+    public int ReadField(string itemKey, string fieldKey, int defaultValue) => ReadField(itemKey, fieldKey, defaultValue, FieldTypes.Int);
 
-    public float ReadField(string itemKey, string fieldKey, float defaultValue) =>
-        Read(itemKey, fieldKey, defaultValue, DataKind.Float, static (DataValue v, out float r) => v.TryGetFloat(out r));
+    public float ReadField(string itemKey, string fieldKey, float defaultValue) => ReadField(itemKey, fieldKey, defaultValue, FieldTypes.Float);
 
-    public double ReadField(string itemKey, string fieldKey, double defaultValue) =>
-        Read(itemKey, fieldKey, defaultValue, DataKind.Double, static (DataValue v, out double r) => v.TryGetDouble(out r));
+    public double ReadField(string itemKey, string fieldKey, double defaultValue) => ReadField(itemKey, fieldKey, defaultValue, FieldTypes.Double);
 
     public string? ReadField(string itemKey, string fieldKey, string? defaultValue) =>
-        Read(itemKey, fieldKey, defaultValue, DataKind.String, static (DataValue v, out string? r) => v.TryGetString(out r));
+        ReadField(itemKey, fieldKey, defaultValue, FieldTypes.String);
 
     public RecordRef ReadField(string itemKey, string fieldKey, RecordRef defaultValue) =>
-        Read(itemKey, fieldKey, defaultValue, DataKind.Record, static (DataValue v, out RecordRef r) => v.TryGetRecord(out r));
+        ReadField(itemKey, fieldKey, defaultValue, FieldTypes.Record);
 
     public List<bool>? ReadField(string itemKey, string fieldKey, List<bool>? defaultValue) =>
-        Read(itemKey, fieldKey, defaultValue, DataKind.BoolList, static (DataValue v, out List<bool>? r) => v.TryGetBoolList(out r));
+        ReadField(itemKey, fieldKey, defaultValue, FieldTypes.BoolList);
 
     public List<RecordRef>? ReadField(string itemKey, string fieldKey, List<RecordRef>? defaultValue) =>
-        Read(itemKey, fieldKey, defaultValue, DataKind.RecordList, static (DataValue v, out List<RecordRef>? r) => v.TryGetRecordList(out r));
+        ReadField(itemKey, fieldKey, defaultValue, FieldTypes.RecordList);
+
+    /// <summary>The override read as <paramref name="type"/>, or <paramref name="defaultValue"/> when there is none or it does not convert.</summary>
+    public T ReadField<T>(string itemKey, string fieldKey, T defaultValue, FieldType<T> type)
+    {
+        ArgumentNullException.ThrowIfNull(itemKey);
+        ArgumentNullException.ThrowIfNull(fieldKey);
+        ArgumentNullException.ThrowIfNull(type);
+        if (!overrides.TryGet(itemKey, fieldKey, out var value))
+        {
+            return defaultValue;
+        }
+
+        if (type.TryRead(value, out var result))
+        {
+            return result;
+        }
+
+        log.Warning(
+            LogSource,
+            $"The saved value of item \"{itemKey}\", field \"{fieldKey}\" is {value}, which cannot be read as " +
+            $"{DataKinds.NameOf(type.Kind)}; using {(defaultValue is null ? "none" : defaultValue)} instead.");
+        return defaultValue;
+    }
 
     public void WriteField(string itemKey, string fieldKey, bool value) => Write(itemKey, fieldKey, DataValue.FromBool(value));
 
@@ -51,4 +70,11 @@ public sealed partial class DataStore
     /// <summary>Stores the references as the records' item keys.</summary>
     public void WriteField(string itemKey, string fieldKey, IReadOnlyList<RecordRef>? value) =>
         Write(itemKey, fieldKey, DataValue.FromRecordList(value));
+
+    /// <summary>Sets the override to the value as <paramref name="type"/> stores it.</summary>
+    public void WriteField<T>(string itemKey, string fieldKey, T value, FieldType<T> type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        Write(itemKey, fieldKey, type.ToValue(value));
+    }
 }

@@ -198,27 +198,6 @@ public sealed partial class DataStore(Logger log, IClock clock)
         overrides.Set(itemKey, fieldKey, value);
     }
 
-    private T Read<T>(string itemKey, string fieldKey, T defaultValue, DataKind wanted, TryConvert<T> convert)
-    {
-        ArgumentNullException.ThrowIfNull(itemKey);
-        ArgumentNullException.ThrowIfNull(fieldKey);
-        if (!overrides.TryGet(itemKey, fieldKey, out var value))
-        {
-            return defaultValue;
-        }
-
-        if (convert(value, out var result))
-        {
-            return result;
-        }
-
-        log.Warning(
-            LogSource,
-            $"The saved value of item \"{itemKey}\", field \"{fieldKey}\" is {value}, which cannot be read as " +
-            $"{DataKinds.NameOf(wanted)}; using {(defaultValue is null ? "none" : defaultValue)} instead.");
-        return defaultValue;
-    }
-
     private OverrideLayer LoadSaved(ISaveStorage storage)
     {
         var current = TryLoad(storage, SaveSlot.Current);
@@ -290,8 +269,6 @@ public sealed partial class DataStore(Logger log, IClock clock)
 
         return new SavedLayer(null, false, problem, aside);
     }
-
-    private delegate bool TryConvert<T>(DataValue value, out T result);
 
     private readonly record struct SavedLayer(OverrideLayer? Layer, bool IsMissing, string Problem, string Aside);
 }

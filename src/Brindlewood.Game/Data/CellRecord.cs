@@ -11,9 +11,9 @@ public sealed class CellRecord : DataRecord, IDataRecordType<CellRecord>, IReadO
 
     public const string ItemKey = "Item";
 
-    private bool isUnlocked;
-    private int unlockedInLevel;
-    private string? item;
+    private readonly ValueField<bool> isUnlocked;
+    private readonly ValueField<int> unlockedInLevel;
+    private readonly ValueField<string?> item;
 
     /// <summary>Reads the record of <paramref name="key"/> from the store of the current game.</summary>
     public CellRecord(string key)
@@ -22,14 +22,17 @@ public sealed class CellRecord : DataRecord, IDataRecordType<CellRecord>, IReadO
     }
 
     public CellRecord(DataStore store, string key)
-        : base(store, key) => Load();
-
-    private CellRecord(CellRecord source)
-        : base(source.Store, source.Key)
+        : this(store, key, copyOf: null, deep: false)
     {
-        isUnlocked = source.isUnlocked;
-        unlockedInLevel = source.unlockedInLevel;
-        item = source.item;
+    }
+
+    private CellRecord(DataStore store, string key, CellRecord? copyOf, bool deep)
+        : base(store, key)
+    {
+        isUnlocked = Field(IsUnlockedKey, FieldTypes.Bool);
+        unlockedInLevel = Field(UnlockedInLevelKey, FieldTypes.Int);
+        item = Field(ItemKey, FieldTypes.String);
+        LoadOrCopy(copyOf, deep);
     }
 
     public static string SchemaName => "Cell";
@@ -38,99 +41,33 @@ public sealed class CellRecord : DataRecord, IDataRecordType<CellRecord>, IReadO
 
     public bool IsUnlocked
     {
-        get => isUnlocked;
-        set
-        {
-            if (isUnlocked == value)
-            {
-                return;
-            }
-
-            isUnlocked = value;
-            Store.WriteField(Key, IsUnlockedKey, value);
-        }
+        get => isUnlocked.Value;
+        set => isUnlocked.Value = value;
     }
 
     public int UnlockedInLevel
     {
-        get => unlockedInLevel;
-        set
-        {
-            if (unlockedInLevel == value)
-            {
-                return;
-            }
-
-            unlockedInLevel = value;
-            Store.WriteField(Key, UnlockedInLevelKey, value);
-        }
+        get => unlockedInLevel.Value;
+        set => unlockedInLevel.Value = value;
     }
 
     /// <summary>The key of the item in the cell; none, the empty text and "null" mean an empty cell.</summary>
     public string? Item
     {
-        get => item;
-        set
-        {
-            if (string.Equals(item, value, StringComparison.Ordinal))
-            {
-                return;
-            }
-
-            item = value;
-            Store.WriteField(Key, ItemKey, value);
-        }
+        get => item.Value;
+        set => item.Value = value;
     }
 
     public static CellRecord Create(DataStore store, string key) => new(store, key);
 
-    public override void LoadFromDict(string key, IReadOnlyDictionary<string, DataValue> dict)
-    {
-        ArgumentNullException.ThrowIfNull(dict);
-        Key = key;
-        isUnlocked = GetBool(dict, IsUnlockedKey);
-        unlockedInLevel = GetInt(dict, UnlockedInLevelKey);
-        item = GetString(dict, ItemKey);
-        LoadFromSavedData(key);
-    }
+    public void Reset_IsUnlocked() => isUnlocked.Reset();
 
-    public override void LoadFromSavedData(string key)
-    {
-        Key = key;
-        isUnlocked = Store.ReadField(key, IsUnlockedKey, isUnlocked);
-        unlockedInLevel = Store.ReadField(key, UnlockedInLevelKey, unlockedInLevel);
-        item = Store.ReadField(key, ItemKey, item);
-    }
+    public void Reset_UnlockedInLevel() => unlockedInLevel.Reset();
 
-    public void Reset_IsUnlocked()
-    {
-        Store.ClearField(Key, IsUnlockedKey);
-        isUnlocked = GetBool(AuthoredFields(), IsUnlockedKey);
-    }
+    public void Reset_Item() => item.Reset();
 
-    public void Reset_UnlockedInLevel()
-    {
-        Store.ClearField(Key, UnlockedInLevelKey);
-        unlockedInLevel = GetInt(AuthoredFields(), UnlockedInLevelKey);
-    }
-
-    public void Reset_Item()
-    {
-        Store.ClearField(Key, ItemKey);
-        item = GetString(AuthoredFields(), ItemKey);
-    }
-
-    public override Dictionary<string, DataValue> SaveToDict()
-    {
-        var dict = NewDict();
-        dict[IsUnlockedKey] = DataValue.FromBool(isUnlocked);
-        dict[UnlockedInLevelKey] = DataValue.FromInt(unlockedInLevel);
-        dict[ItemKey] = DataValue.FromString(item);
-        return dict;
-    }
-
-    public CellRecord ShallowClone() => new(this);
+    public CellRecord ShallowClone() => new(Store, Key, this, deep: false);
 
     /// <summary>The same as <see cref="ShallowClone"/>: the record has no list fields.</summary>
-    public CellRecord DeepClone() => new(this);
+    public CellRecord DeepClone() => new(Store, Key, this, deep: true);
 }

@@ -9,8 +9,8 @@ public sealed class CurrencyRecord : DataRecord, IDataRecordType<CurrencyRecord>
 
     public const string IconKey = "Icon";
 
-    private double balance;
-    private string? icon;
+    private readonly ValueField<double> balance;
+    private readonly ValueField<string?> icon;
 
     /// <summary>Reads the record of <paramref name="key"/> from the store of the current game.</summary>
     public CurrencyRecord(string key)
@@ -19,13 +19,19 @@ public sealed class CurrencyRecord : DataRecord, IDataRecordType<CurrencyRecord>
     }
 
     public CurrencyRecord(DataStore store, string key)
-        : base(store, key) => Load();
-
-    private CurrencyRecord(CurrencyRecord source)
-        : base(source.Store, source.Key)
+        : this(store, key, copyOf: null, deep: false)
     {
-        balance = source.balance;
-        icon = source.icon;
+    }
+
+    private CurrencyRecord(DataStore store, string key, CurrencyRecord? copyOf, bool deep)
+        : base(store, key)
+    {
+        balance = Field(BalanceKey, FieldTypes.Double);
+
+        // The data file declares the icon an image, and the map says so; a write stores it as plain text, which saves
+        // have always held.
+        icon = Field(IconKey, FieldTypes.String, mapType: FieldTypes.Image);
+        LoadOrCopy(copyOf, deep);
     }
 
     public static string SchemaName => "Currency";
@@ -34,75 +40,25 @@ public sealed class CurrencyRecord : DataRecord, IDataRecordType<CurrencyRecord>
 
     public double Balance
     {
-        get => balance;
-        set
-        {
-            if (balance == value)
-            {
-                return;
-            }
-
-            balance = value;
-            Store.WriteField(Key, BalanceKey, value);
-        }
+        get => balance.Value;
+        set => balance.Value = value;
     }
 
     /// <summary>The key of the authored picture (the game does not show it).</summary>
     public string? Icon
     {
-        get => icon;
-        set
-        {
-            if (string.Equals(icon, value, StringComparison.Ordinal))
-            {
-                return;
-            }
-
-            icon = value;
-            Store.WriteField(Key, IconKey, value);
-        }
+        get => icon.Value;
+        set => icon.Value = value;
     }
 
     public static CurrencyRecord Create(DataStore store, string key) => new(store, key);
 
-    public override void LoadFromDict(string key, IReadOnlyDictionary<string, DataValue> dict)
-    {
-        ArgumentNullException.ThrowIfNull(dict);
-        Key = key;
-        balance = GetDouble(dict, BalanceKey);
-        icon = GetString(dict, IconKey);
-        LoadFromSavedData(key);
-    }
+    public void Reset_Balance() => balance.Reset();
 
-    public override void LoadFromSavedData(string key)
-    {
-        Key = key;
-        balance = Store.ReadField(key, BalanceKey, balance);
-        icon = Store.ReadField(key, IconKey, icon);
-    }
+    public void Reset_Icon() => icon.Reset();
 
-    public void Reset_Balance()
-    {
-        Store.ClearField(Key, BalanceKey);
-        balance = GetDouble(AuthoredFields(), BalanceKey);
-    }
-
-    public void Reset_Icon()
-    {
-        Store.ClearField(Key, IconKey);
-        icon = GetString(AuthoredFields(), IconKey);
-    }
-
-    public override Dictionary<string, DataValue> SaveToDict()
-    {
-        var dict = NewDict();
-        dict[BalanceKey] = DataValue.FromDouble(balance);
-        dict[IconKey] = DataValue.FromImage(icon);
-        return dict;
-    }
-
-    public CurrencyRecord ShallowClone() => new(this);
+    public CurrencyRecord ShallowClone() => new(Store, Key, this, deep: false);
 
     /// <summary>The same as <see cref="ShallowClone"/>: the record has no list fields.</summary>
-    public CurrencyRecord DeepClone() => new(this);
+    public CurrencyRecord DeepClone() => new(Store, Key, this, deep: true);
 }

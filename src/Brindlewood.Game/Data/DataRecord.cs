@@ -10,6 +10,8 @@ namespace Brindlewood.Game.Data;
 /// <remarks>
 /// Every construction reads the store afresh, so two records of one key are independent copies and the later write
 /// wins: owners keep one record per key. Without a store passed in, a record uses the store of the game that is current.
+/// A record class declares each of its fields once, in its constructor (<see cref="Field{T}"/> and the others); loading,
+/// resetting, the map and copying then go over those fields in the order they were declared.
 /// </remarks>
 public abstract class DataRecord
 {
@@ -17,6 +19,8 @@ public abstract class DataRecord
     public const string SchemaEntryKey = "_schema";
 
     private static readonly IReadOnlyDictionary<string, DataValue> NoFields = new Dictionary<string, DataValue>();
+
+    private readonly List<RecordField> fields = [];
 
     protected DataRecord(DataStore store, string key)
     {
@@ -35,18 +39,48 @@ public abstract class DataRecord
     public DataStore Store { get; }
 
     /// <summary>Sets <see cref="Key"/>, copies every field from <paramref name="dict"/> (the kind's default where it lacks one), then reads the overrides.</summary>
-    public abstract void LoadFromDict(string key, IReadOnlyDictionary<string, DataValue> dict);
+    public void LoadFromDict(string key, IReadOnlyDictionary<string, DataValue> dict)
+    {
+        ArgumentNullException.ThrowIfNull(dict);
+        Key = key;
+        foreach (var field in fields)
+        {
+            field.LoadAuthored(dict);
+        }
+
+        LoadFromSavedData(key);
+    }
 
     /// <summary>Sets <see cref="Key"/> and reads every field's override, keeping the current value where there is none.</summary>
-    public abstract void LoadFromSavedData(string key);
+    public void LoadFromSavedData(string key)
+    {
+        Key = key;
+        foreach (var field in fields)
+        {
+            field.LoadSaved();
+        }
+    }
 
     /// <summary>Lets fields that hold records refresh them; <paramref name="rebuildKeyList"/> makes them again from their keys.</summary>
-    public virtual void UpdateCustomItems(bool rebuildKeyList)
+    public void UpdateCustomItems(bool rebuildKeyList)
     {
+        foreach (var field in fields)
+        {
+            field.UpdateCustomItems(rebuildKeyList);
+        }
     }
 
     /// <summary>The fields as a map from field key to value, with the schema under <see cref="SchemaEntryKey"/>.</summary>
-    public abstract Dictionary<string, DataValue> SaveToDict();
+    public Dictionary<string, DataValue> SaveToDict()
+    {
+        var dict = new Dictionary<string, DataValue>(StringComparer.Ordinal) { [SchemaEntryKey] = DataValue.FromString(Schema) };
+        foreach (var field in fields)
+        {
+            dict[field.Key] = field.ToMapValue();
+        }
+
+        return dict;
+    }
 
     /// <summary>Forgets every override of the item and its run-time membership of the schema, then reloads the authored fields.</summary>
     public void ResetAll()
@@ -55,36 +89,50 @@ public abstract class DataRecord
         LoadFromDict(Key, AuthoredFields());
     }
 
+    /// <summary>The authored fields of the item; an empty map when the data file does not author it.</summary>
+    internal IReadOnlyDictionary<string, DataValue> AuthoredFields() =>
+        (IReadOnlyDictionary<string, DataValue>?)Store.FindAuthoredItem(Key) ?? NoFields;
+
     /// <summary>The store of the game whose frame or set-up is running; fails clearly outside a game.</summary>
     protected static DataStore CurrentStore(string key) => CurrentGame.Store($"The record \"{key}\"");
 
-    protected static bool GetBool(IReadOnlyDictionary<string, DataValue> dict, string field) =>
-        dict.TryGetValue(field, out var v) && (v.TryGetBool(out var r) ? r : throw Mismatch(dict, field, v, "bool"));
+    /// <summary>
+    /// Declares a field of one value, read and written as <paramref name="type"/> and listed in the map as
+    /// <paramref name="mapType"/> (the same by default).
+    /// </summary>
+    private protected ValueField<T> Field<T>(string fieldKey, FieldType<T> type, FieldType<T>? mapType = null) =>
+        Declare(new ValueField<T>(this, fieldKey, type, mapType ?? type));
 
-    protected static int GetInt(IReadOnlyDictionary<string, DataValue> dict, string field) =>
-        !dict.TryGetValue(field, out var v) ? 0 : v.TryGetInt(out var r) ? r : throw Mismatch(dict, field, v, "int");
+    /// <summary>Declares a field holding another record, stored as its key.</summary>
+    private protected LinkedRecordField<T> LinkedRecord<T>(string fieldKey)
+        where T : DataRecord, IDataRecordType<T> =>
+        Declare(new LinkedRecordField<T>(this, fieldKey));
 
-    protected static float GetFloat(IReadOnlyDictionary<string, DataValue> dict, string field) =>
-        !dict.TryGetValue(field, out var v) ? 0f : v.TryGetFloat(out var r) ? r : throw Mismatch(dict, field, v, "float");
+    /// <summary>Declares a field holding a list of records, stored as their keys.</summary>
+    private protected RecordListField<T> RecordList<T>(string fieldKey)
+        where T : DataRecord, IDataRecordType<T> =>
+        Declare(new RecordListField<T>(this, fieldKey));
 
-    protected static double GetDouble(IReadOnlyDictionary<string, DataValue> dict, string field) =>
-        !dict.TryGetValue(field, out var v) ? 0.0 : v.TryGetDouble(out var r) ? r : throw Mismatch(dict, field, v, "double");
+    /// <summary>Declares a field holding a list of flags.</summary>
+    private protected BoolListField BoolList(string fieldKey) => Declare(new BoolListField(this, fieldKey));
 
-    protected static string? GetString(IReadOnlyDictionary<string, DataValue> dict, string field) =>
-        !dict.TryGetValue(field, out var v) ? null : v.TryGetString(out var r) ? r : throw Mismatch(dict, field, v, "string");
-
-    protected static RecordRef GetRecord(IReadOnlyDictionary<string, DataValue> dict, string field) =>
-        !dict.TryGetValue(field, out var v) ? RecordRef.None : v.TryGetRecord(out var r) ? r : throw Mismatch(dict, field, v, "record");
-
-    protected static List<bool>? GetBoolList(IReadOnlyDictionary<string, DataValue> dict, string field) =>
-        !dict.TryGetValue(field, out var v) ? null : v.TryGetBoolList(out var r) ? r : throw Mismatch(dict, field, v, "bool[]");
-
-    protected static List<RecordRef>? GetRecordList(IReadOnlyDictionary<string, DataValue> dict, string field) =>
-        !dict.TryGetValue(field, out var v) ? null : v.TryGetRecordList(out var r) ? r : throw Mismatch(dict, field, v, "record[]");
-
-    /// <summary>Runs the construction: the authored fields (when the data file has the item), then the overrides, then the schema membership.</summary>
-    protected void Load()
+    /// <summary>
+    /// Ends a construction once every field is declared. A copy takes the values of <paramref name="copyOf"/> (with
+    /// copies of the records and lists it holds when <paramref name="deep"/>) and reads nothing. Any other record reads
+    /// its authored fields (when the data file has the item), then the overrides, and joins the schema.
+    /// </summary>
+    private protected void LoadOrCopy(DataRecord? copyOf, bool deep)
     {
+        if (copyOf is not null)
+        {
+            for (var i = 0; i < fields.Count; i++)
+            {
+                fields[i].CopyFrom(copyOf.fields[i], deep);
+            }
+
+            return;
+        }
+
         if (Store.FindAuthoredItem(Key) is { } authored)
         {
             LoadFromDict(Key, authored);
@@ -97,19 +145,10 @@ public abstract class DataRecord
         Store.AddItemToSchema(Schema, Key);
     }
 
-    /// <summary>The authored fields of the item; an empty map when the data file does not author it.</summary>
-    protected IReadOnlyDictionary<string, DataValue> AuthoredFields() =>
-        (IReadOnlyDictionary<string, DataValue>?)Store.FindAuthoredItem(Key) ?? NoFields;
-
-    /// <summary>The starting map of <see cref="SaveToDict"/>: the schema entry alone.</summary>
-    protected Dictionary<string, DataValue> NewDict() =>
-        new(StringComparer.Ordinal) { [SchemaEntryKey] = DataValue.FromString(Schema) };
-
-    // The data file was checked against its own schemas, so this is a data file whose schema declares a field of
-    // another kind than this game reads.
-    private static InvalidCastException Mismatch(IReadOnlyDictionary<string, DataValue> dict, string field, DataValue value, string wanted)
+    private TField Declare<TField>(TField field)
+        where TField : RecordField
     {
-        var item = dict is AuthoredItem a ? $"item \"{a.Key}\" ({a.Schema})" : "a record";
-        return new InvalidCastException($"The data of {item}, field \"{field}\" holds {value}, which this game reads as {wanted}.");
+        fields.Add(field);
+        return field;
     }
 }

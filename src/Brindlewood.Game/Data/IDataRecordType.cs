@@ -2,7 +2,7 @@ using Brindlewood.Engine.Data;
 
 namespace Brindlewood.Game.Data;
 
-/// <summary>What a collection needs to know of a record class: its schema and how to make a record of a key.</summary>
+/// <summary>What collections and record fields need to know of a record class: its schema, how to make a record of a key, and how to copy one.</summary>
 public interface IDataRecordType<TSelf>
     where TSelf : DataRecord, IDataRecordType<TSelf>
 {
@@ -11,4 +11,7 @@ public interface IDataRecordType<TSelf>
 
     /// <summary>Makes the record of <paramref name="key"/>, read from <paramref name="store"/>.</summary>
     static abstract TSelf Create(DataStore store, string key);
+
+    /// <summary>A record with the same key and values, holding copies of the records and lists it holds.</summary>
+    TSelf DeepClone();
 }

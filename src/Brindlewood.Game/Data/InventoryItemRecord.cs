@@ -9,8 +9,8 @@ public sealed class InventoryItemRecord : DataRecord, IDataRecordType<InventoryI
 
     public const string BlockKey = "Block";
 
-    private double amount;
-    private ResourceRecord? block;
+    private readonly ValueField<double> amount;
+    private readonly LinkedRecordField<ResourceRecord> block;
 
     /// <summary>Reads the record of <paramref name="key"/> from the store of the current game.</summary>
     public InventoryItemRecord(string key)
@@ -19,13 +19,16 @@ public sealed class InventoryItemRecord : DataRecord, IDataRecordType<InventoryI
     }
 
     public InventoryItemRecord(DataStore store, string key)
-        : base(store, key) => Load();
-
-    private InventoryItemRecord(InventoryItemRecord source, bool deep)
-        : base(source.Store, source.Key)
+        : this(store, key, copyOf: null, deep: false)
     {
-        amount = source.amount;
-        block = deep ? source.block?.DeepClone() : source.block;
+    }
+
+    private InventoryItemRecord(DataStore store, string key, InventoryItemRecord? copyOf, bool deep)
+        : base(store, key)
+    {
+        amount = Field(AmountKey, FieldTypes.Double);
+        block = LinkedRecord<ResourceRecord>(BlockKey);
+        LoadOrCopy(copyOf, deep);
     }
 
     public static string SchemaName => "InventoryItem";
@@ -34,93 +37,26 @@ public sealed class InventoryItemRecord : DataRecord, IDataRecordType<InventoryI
 
     public double Amount
     {
-        get => amount;
-        set
-        {
-            if (amount == value)
-            {
-                return;
-            }
-
-            amount = value;
-            Store.WriteField(Key, AmountKey, value);
-        }
+        get => amount.Value;
+        set => amount.Value = value;
     }
 
     /// <summary>The resource this entry counts, stored as its item key; a change is told apart by identity.</summary>
     public ResourceRecord? Block
     {
-        get => block;
-        set
-        {
-            if (ReferenceEquals(block, value))
-            {
-                return;
-            }
-
-            block = value;
-            Store.WriteField(Key, BlockKey, new RecordRef(value?.Key));
-        }
+        get => block.Value;
+        set => block.Value = value;
     }
 
     public static InventoryItemRecord Create(DataStore store, string key) => new(store, key);
 
-    public override void LoadFromDict(string key, IReadOnlyDictionary<string, DataValue> dict)
-    {
-        ArgumentNullException.ThrowIfNull(dict);
-        Key = key;
-        amount = GetDouble(dict, AmountKey);
-        block = MakeResource(GetRecord(dict, BlockKey));
-        LoadFromSavedData(key);
-    }
+    public void Reset_Amount() => amount.Reset();
 
-    public override void LoadFromSavedData(string key)
-    {
-        Key = key;
-        amount = Store.ReadField(key, AmountKey, amount);
-        var current = new RecordRef(block?.Key);
-        var saved = Store.ReadField(key, BlockKey, current);
-        if (saved != current)
-        {
-            block = MakeResource(saved);
-        }
-    }
-
-    public override void UpdateCustomItems(bool rebuildKeyList)
-    {
-        if (rebuildKeyList && block is not null)
-        {
-            block = MakeResource(new RecordRef(block.Key));
-        }
-
-        block?.UpdateCustomItems(rebuildKeyList);
-    }
-
-    public void Reset_Amount()
-    {
-        Store.ClearField(Key, AmountKey);
-        amount = GetDouble(AuthoredFields(), AmountKey);
-    }
-
-    public void Reset_Block()
-    {
-        Store.ClearField(Key, BlockKey);
-        block = MakeResource(GetRecord(AuthoredFields(), BlockKey));
-    }
-
-    public override Dictionary<string, DataValue> SaveToDict()
-    {
-        var dict = NewDict();
-        dict[AmountKey] = DataValue.FromDouble(amount);
-        dict[BlockKey] = DataValue.FromRecord(new RecordRef(block?.Key));
-        return dict;
-    }
+    public void Reset_Block() => block.Reset();
 
     /// <summary>A record with the same key and values that shares the resource record.</summary>
-    public InventoryItemRecord ShallowClone() => new(this, deep: false);
+    public InventoryItemRecord ShallowClone() => new(Store, Key, this, deep: false);
 
     /// <summary>A record with the same key and values and a copy of the resource record.</summary>
-    public InventoryItemRecord DeepClone() => new(this, deep: true);
-
-    private ResourceRecord? MakeResource(RecordRef reference) => reference.IsNone ? null : new ResourceRecord(Store, reference.Key);
+    public InventoryItemRecord DeepClone() => new(Store, Key, this, deep: true);
 }

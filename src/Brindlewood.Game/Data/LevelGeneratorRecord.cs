@@ -7,6 +7,8 @@ public sealed class LevelGeneratorRecord : DataRecord, IDataRecordType<LevelGene
 {
     public const string DestroyedKey = "Destroyed";
 
+    private readonly BoolListField destroyed;
+
     /// <summary>Reads the record of <paramref name="key"/> from the store of the current game.</summary>
     public LevelGeneratorRecord(string key)
         : this(CurrentStore(key), key)
@@ -14,11 +16,16 @@ public sealed class LevelGeneratorRecord : DataRecord, IDataRecordType<LevelGene
     }
 
     public LevelGeneratorRecord(DataStore store, string key)
-        : base(store, key) => Load();
+        : this(store, key, copyOf: null, deep: false)
+    {
+    }
 
-    private LevelGeneratorRecord(LevelGeneratorRecord source, bool deep)
-        : base(source.Store, source.Key) =>
-        Destroyed = deep ? [.. source.Destroyed] : source.Destroyed;
+    private LevelGeneratorRecord(DataStore store, string key, LevelGeneratorRecord? copyOf, bool deep)
+        : base(store, key)
+    {
+        destroyed = BoolList(DestroyedKey);
+        LoadOrCopy(copyOf, deep);
+    }
 
     public static string SchemaName => "LevelGenerator";
 
@@ -28,57 +35,19 @@ public sealed class LevelGeneratorRecord : DataRecord, IDataRecordType<LevelGene
     /// Per block slot, whether it was destroyed; change the list in place, then <see cref="Set_Destroyed"/> writes it
     /// whole (until then the store keeps the list as it was).
     /// </summary>
-    public List<bool> Destroyed { get; } = [];
+    public List<bool> Destroyed => destroyed.Items;
 
     public static LevelGeneratorRecord Create(DataStore store, string key) => new(store, key);
 
     /// <summary>Writes the whole list as the override.</summary>
-    public void Set_Destroyed() => Store.WriteField(Key, DestroyedKey, Destroyed);
-
-    public override void LoadFromDict(string key, IReadOnlyDictionary<string, DataValue> dict)
-    {
-        ArgumentNullException.ThrowIfNull(dict);
-        Key = key;
-        ReplaceDestroyed(GetBoolList(dict, DestroyedKey));
-        LoadFromSavedData(key);
-    }
-
-    public override void LoadFromSavedData(string key)
-    {
-        Key = key;
-        if (Store.ReadField(key, DestroyedKey, (List<bool>?)null) is { } saved)
-        {
-            ReplaceDestroyed(saved);
-        }
-    }
+    public void Set_Destroyed() => destroyed.Write();
 
     /// <summary>Forgets the override and reloads the authored list.</summary>
-    public void Reset_Destroyed()
-    {
-        Store.ClearField(Key, DestroyedKey);
-        ReplaceDestroyed(GetBoolList(AuthoredFields(), DestroyedKey));
-    }
-
-    public override Dictionary<string, DataValue> SaveToDict()
-    {
-        var dict = NewDict();
-        dict[DestroyedKey] = DataValue.FromBoolList(Destroyed);
-        return dict;
-    }
+    public void Reset_Destroyed() => destroyed.Reset();
 
     /// <summary>A record with the same key that shares the list.</summary>
-    public LevelGeneratorRecord ShallowClone() => new(this, deep: false);
+    public LevelGeneratorRecord ShallowClone() => new(Store, Key, this, deep: false);
 
     /// <summary>A record with the same key and a copy of the list.</summary>
-    public LevelGeneratorRecord DeepClone() => new(this, deep: true);
-
-    // In place, so that a caller holding the list sees the reload.
-    private void ReplaceDestroyed(List<bool>? values)
-    {
-        Destroyed.Clear();
-        if (values is not null)
-        {
-            Destroyed.AddRange(values);
-        }
-    }
+    public LevelGeneratorRecord DeepClone() => new(Store, Key, this, deep: true);
 }

@@ -19,13 +19,13 @@ public sealed class LevelRecord : DataRecord, IDataRecordType<LevelRecord>
 
     public const string SpawnSpreadKey = "SpawnSpread";
 
-    private int maxGifts;
-    private int maxBombs;
-    private int maxCoins;
-    private int maxBoosts;
-    private int depth;
-    private int mergeGridRows;
-    private float spawnSpread;
+    private readonly ValueField<int> maxGifts;
+    private readonly ValueField<int> maxBombs;
+    private readonly ValueField<int> maxCoins;
+    private readonly ValueField<int> maxBoosts;
+    private readonly ValueField<int> depth;
+    private readonly ValueField<int> mergeGridRows;
+    private readonly ValueField<float> spawnSpread;
 
     /// <summary>Reads the record of <paramref name="key"/> from the store of the current game.</summary>
     public LevelRecord(string key)
@@ -34,18 +34,21 @@ public sealed class LevelRecord : DataRecord, IDataRecordType<LevelRecord>
     }
 
     public LevelRecord(DataStore store, string key)
-        : base(store, key) => Load();
-
-    private LevelRecord(LevelRecord source)
-        : base(source.Store, source.Key)
+        : this(store, key, copyOf: null, deep: false)
     {
-        maxGifts = source.maxGifts;
-        maxBombs = source.maxBombs;
-        maxCoins = source.maxCoins;
-        maxBoosts = source.maxBoosts;
-        depth = source.depth;
-        mergeGridRows = source.mergeGridRows;
-        spawnSpread = source.spawnSpread;
+    }
+
+    private LevelRecord(DataStore store, string key, LevelRecord? copyOf, bool deep)
+        : base(store, key)
+    {
+        maxGifts = Field(MaxGiftsKey, FieldTypes.Int);
+        maxBombs = Field(MaxBombsKey, FieldTypes.Int);
+        maxCoins = Field(MaxCoinsKey, FieldTypes.Int);
+        maxBoosts = Field(MaxBoostsKey, FieldTypes.Int);
+        depth = Field(DepthKey, FieldTypes.Int);
+        mergeGridRows = Field(MergeGridRowsKey, FieldTypes.Int);
+        spawnSpread = Field(SpawnSpreadKey, FieldTypes.Float);
+        LoadOrCopy(copyOf, deep);
     }
 
     public static string SchemaName => "Level";
@@ -54,194 +57,64 @@ public sealed class LevelRecord : DataRecord, IDataRecordType<LevelRecord>
 
     public int MaxGifts
     {
-        get => maxGifts;
-        set
-        {
-            if (maxGifts == value)
-            {
-                return;
-            }
-
-            maxGifts = value;
-            Store.WriteField(Key, MaxGiftsKey, value);
-        }
+        get => maxGifts.Value;
+        set => maxGifts.Value = value;
     }
 
     public int MaxBombs
     {
-        get => maxBombs;
-        set
-        {
-            if (maxBombs == value)
-            {
-                return;
-            }
-
-            maxBombs = value;
-            Store.WriteField(Key, MaxBombsKey, value);
-        }
+        get => maxBombs.Value;
+        set => maxBombs.Value = value;
     }
 
     public int MaxCoins
     {
-        get => maxCoins;
-        set
-        {
-            if (maxCoins == value)
-            {
-                return;
-            }
-
-            maxCoins = value;
-            Store.WriteField(Key, MaxCoinsKey, value);
-        }
+        get => maxCoins.Value;
+        set => maxCoins.Value = value;
     }
 
     public int MaxBoosts
     {
-        get => maxBoosts;
-        set
-        {
-            if (maxBoosts == value)
-            {
-                return;
-            }
-
-            maxBoosts = value;
-            Store.WriteField(Key, MaxBoostsKey, value);
-        }
+        get => maxBoosts.Value;
+        set => maxBoosts.Value = value;
     }
 
     public int Depth
     {
-        get => depth;
-        set
-        {
-            if (depth == value)
-            {
-                return;
-            }
-
-            depth = value;
-            Store.WriteField(Key, DepthKey, value);
-        }
+        get => depth.Value;
+        set => depth.Value = value;
     }
 
     public int MergeGridRows
     {
-        get => mergeGridRows;
-        set
-        {
-            if (mergeGridRows == value)
-            {
-                return;
-            }
-
-            mergeGridRows = value;
-            Store.WriteField(Key, MergeGridRowsKey, value);
-        }
+        get => mergeGridRows.Value;
+        set => mergeGridRows.Value = value;
     }
 
     public float SpawnSpread
     {
-        get => spawnSpread;
-        set
-        {
-            if (spawnSpread == value)
-            {
-                return;
-            }
-
-            spawnSpread = value;
-            Store.WriteField(Key, SpawnSpreadKey, value);
-        }
+        get => spawnSpread.Value;
+        set => spawnSpread.Value = value;
     }
 
     public static LevelRecord Create(DataStore store, string key) => new(store, key);
 
-    public override void LoadFromDict(string key, IReadOnlyDictionary<string, DataValue> dict)
-    {
-        ArgumentNullException.ThrowIfNull(dict);
-        Key = key;
-        maxGifts = GetInt(dict, MaxGiftsKey);
-        maxBombs = GetInt(dict, MaxBombsKey);
-        maxCoins = GetInt(dict, MaxCoinsKey);
-        maxBoosts = GetInt(dict, MaxBoostsKey);
-        depth = GetInt(dict, DepthKey);
-        mergeGridRows = GetInt(dict, MergeGridRowsKey);
-        spawnSpread = GetFloat(dict, SpawnSpreadKey);
-        LoadFromSavedData(key);
-    }
+    public void Reset_MaxGifts() => maxGifts.Reset();
 
-    public override void LoadFromSavedData(string key)
-    {
-        Key = key;
-        maxGifts = Store.ReadField(key, MaxGiftsKey, maxGifts);
-        maxBombs = Store.ReadField(key, MaxBombsKey, maxBombs);
-        maxCoins = Store.ReadField(key, MaxCoinsKey, maxCoins);
-        maxBoosts = Store.ReadField(key, MaxBoostsKey, maxBoosts);
-        depth = Store.ReadField(key, DepthKey, depth);
-        mergeGridRows = Store.ReadField(key, MergeGridRowsKey, mergeGridRows);
-        spawnSpread = Store.ReadField(key, SpawnSpreadKey, spawnSpread);
-    }
+    public void Reset_MaxBombs() => maxBombs.Reset();
 
-    public void Reset_MaxGifts()
-    {
-        Store.ClearField(Key, MaxGiftsKey);
-        maxGifts = GetInt(AuthoredFields(), MaxGiftsKey);
-    }
+    public void Reset_MaxCoins() => maxCoins.Reset();
 
-    public void Reset_MaxBombs()
-    {
-        Store.ClearField(Key, MaxBombsKey);
-        maxBombs = GetInt(AuthoredFields(), MaxBombsKey);
-    }
+    public void Reset_MaxBoosts() => maxBoosts.Reset();
 
-    public void Reset_MaxCoins()
-    {
-        Store.ClearField(Key, MaxCoinsKey);
-        maxCoins = GetInt(AuthoredFields(), MaxCoinsKey);
-    }
+    public void Reset_Depth() => depth.Reset();
 
-    public void Reset_MaxBoosts()
-    {
-        Store.ClearField(Key, MaxBoostsKey);
-        maxBoosts = GetInt(AuthoredFields(), MaxBoostsKey);
-    }
+    public void Reset_MergeGridRows() => mergeGridRows.Reset();
 
-    public void Reset_Depth()
-    {
-        Store.ClearField(Key, DepthKey);
-        depth = GetInt(AuthoredFields(), DepthKey);
-    }
+    public void Reset_SpawnSpread() => spawnSpread.Reset();
 
-    public void Reset_MergeGridRows()
-    {
-        Store.ClearField(Key, MergeGridRowsKey);
-        mergeGridRows = GetInt(AuthoredFields(), MergeGridRowsKey);
-    }
-
-    public void Reset_SpawnSpread()
-    {
-        Store.ClearField(Key, SpawnSpreadKey);
-        spawnSpread = GetFloat(AuthoredFields(), SpawnSpreadKey);
-    }
-
-    public override Dictionary<string, DataValue> SaveToDict()
-    {
-        var dict = NewDict();
-        dict[MaxGiftsKey] = DataValue.FromInt(maxGifts);
-        dict[MaxBombsKey] = DataValue.FromInt(maxBombs);
-        dict[MaxCoinsKey] = DataValue.FromInt(maxCoins);
-        dict[MaxBoostsKey] = DataValue.FromInt(maxBoosts);
-        dict[DepthKey] = DataValue.FromInt(depth);
-        dict[MergeGridRowsKey] = DataValue.FromInt(mergeGridRows);
-        dict[SpawnSpreadKey] = DataValue.FromFloat(spawnSpread);
-        return dict;
-    }
-
-    public LevelRecord ShallowClone() => new(this);
+    public LevelRecord ShallowClone() => new(Store, Key, this, deep: false);
 
     /// <summary>The same as <see cref="ShallowClone"/>: the record has no list fields.</summary>
-    public LevelRecord DeepClone() => new(this);
+    public LevelRecord DeepClone() => new(Store, Key, this, deep: true);
 }

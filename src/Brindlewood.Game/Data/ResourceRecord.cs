@@ -11,9 +11,9 @@ public sealed class ResourceRecord : DataRecord, IDataRecordType<ResourceRecord>
 
     public const string ValueKey = "Value";
 
-    private int unlockLevel;
-    private double health;
-    private double blockValue;
+    private readonly ValueField<int> unlockLevel;
+    private readonly ValueField<double> health;
+    private readonly ValueField<double> blockValue;
 
     /// <summary>Reads the record of <paramref name="key"/> from the store of the current game.</summary>
     public ResourceRecord(string key)
@@ -22,14 +22,17 @@ public sealed class ResourceRecord : DataRecord, IDataRecordType<ResourceRecord>
     }
 
     public ResourceRecord(DataStore store, string key)
-        : base(store, key) => Load();
-
-    private ResourceRecord(ResourceRecord source)
-        : base(source.Store, source.Key)
+        : this(store, key, copyOf: null, deep: false)
     {
-        unlockLevel = source.unlockLevel;
-        health = source.health;
-        blockValue = source.blockValue;
+    }
+
+    private ResourceRecord(DataStore store, string key, ResourceRecord? copyOf, bool deep)
+        : base(store, key)
+    {
+        unlockLevel = Field(UnlockLevelKey, FieldTypes.Int);
+        health = Field(HealthKey, FieldTypes.Double);
+        blockValue = Field(ValueKey, FieldTypes.Double);
+        LoadOrCopy(copyOf, deep);
     }
 
     public static string SchemaName => "Resource";
@@ -38,98 +41,32 @@ public sealed class ResourceRecord : DataRecord, IDataRecordType<ResourceRecord>
 
     public int UnlockLevel
     {
-        get => unlockLevel;
-        set
-        {
-            if (unlockLevel == value)
-            {
-                return;
-            }
-
-            unlockLevel = value;
-            Store.WriteField(Key, UnlockLevelKey, value);
-        }
+        get => unlockLevel.Value;
+        set => unlockLevel.Value = value;
     }
 
     public double Health
     {
-        get => health;
-        set
-        {
-            if (health == value)
-            {
-                return;
-            }
-
-            health = value;
-            Store.WriteField(Key, HealthKey, value);
-        }
+        get => health.Value;
+        set => health.Value = value;
     }
 
     public double Value
     {
-        get => blockValue;
-        set
-        {
-            if (blockValue == value)
-            {
-                return;
-            }
-
-            blockValue = value;
-            Store.WriteField(Key, ValueKey, value);
-        }
+        get => blockValue.Value;
+        set => blockValue.Value = value;
     }
 
     public static ResourceRecord Create(DataStore store, string key) => new(store, key);
 
-    public override void LoadFromDict(string key, IReadOnlyDictionary<string, DataValue> dict)
-    {
-        ArgumentNullException.ThrowIfNull(dict);
-        Key = key;
-        unlockLevel = GetInt(dict, UnlockLevelKey);
-        health = GetDouble(dict, HealthKey);
-        blockValue = GetDouble(dict, ValueKey);
-        LoadFromSavedData(key);
-    }
+    public void Reset_UnlockLevel() => unlockLevel.Reset();
 
-    public override void LoadFromSavedData(string key)
-    {
-        Key = key;
-        unlockLevel = Store.ReadField(key, UnlockLevelKey, unlockLevel);
-        health = Store.ReadField(key, HealthKey, health);
-        blockValue = Store.ReadField(key, ValueKey, blockValue);
-    }
+    public void Reset_Health() => health.Reset();
 
-    public void Reset_UnlockLevel()
-    {
-        Store.ClearField(Key, UnlockLevelKey);
-        unlockLevel = GetInt(AuthoredFields(), UnlockLevelKey);
-    }
+    public void Reset_Value() => blockValue.Reset();
 
-    public void Reset_Health()
-    {
-        Store.ClearField(Key, HealthKey);
-        health = GetDouble(AuthoredFields(), HealthKey);
-    }
-
-    public void Reset_Value()
-    {
-        Store.ClearField(Key, ValueKey);
-        blockValue = GetDouble(AuthoredFields(), ValueKey);
-    }
-
-    public override Dictionary<string, DataValue> SaveToDict()
-    {
-        var dict = NewDict();
-        dict[UnlockLevelKey] = DataValue.FromInt(unlockLevel);
-        dict[HealthKey] = DataValue.FromDouble(health);
-        dict[ValueKey] = DataValue.FromDouble(blockValue);
-        return dict;
-    }
-
-    public ResourceRecord ShallowClone() => new(this);
+    public ResourceRecord ShallowClone() => new(Store, Key, this, deep: false);
 
     /// <summary>The same as <see cref="ShallowClone"/>: the record has no list fields.</summary>
-    public ResourceRecord DeepClone() => new(this);
+    public ResourceRecord DeepClone() => new(Store, Key, this, deep: true);
 }

@@ -6,6 +6,22 @@ namespace Brindlewood.Game.Tests.Data;
 
 public sealed class RecordTests
 {
+    /// <summary>A record of each class with some values set, and another record of the class to load its map into.</summary>
+    public static TheoryData<string, Func<DataStore, (DataRecord Record, DataRecord Other)>> Maps => new()
+    {
+        { CellRecord.SchemaName, s => (new CellRecord(s, "0") { IsUnlocked = true }, new CellRecord(s, "7")) },
+        { GridRecord.SchemaName, s => (WithCells(new GridRecord(s, "Board"), "1", "0"), new GridRecord(s, "Other")) },
+        { CurrencyRecord.SchemaName, s => (new CurrencyRecord(s, "Coins") { Balance = 12.5 }, new CurrencyRecord(s, "Gems")) },
+        {
+            InventoryItemRecord.SchemaName,
+            s => (new InventoryItemRecord(s, "INV_Block_Coin") { Block = new ResourceRecord(s, "Block_Coin"), Amount = 8 }, new InventoryItemRecord(s, "INV_Block_Gift"))
+        },
+        { ResourceRecord.SchemaName, s => (new ResourceRecord(s, "Block_Coin") { Value = 4 }, new ResourceRecord(s, "Block_Gift")) },
+        { UpgradeRecord.SchemaName, s => (new UpgradeRecord(s, "Price_Tier_02") { CurrentLevel = 3 }, new UpgradeRecord(s, "Price_Tier_01")) },
+        { LevelGeneratorRecord.SchemaName, s => (WithDestroyed(new LevelGeneratorRecord(s, "Default"), true, false), new LevelGeneratorRecord(s, "Other")) },
+        { LevelRecord.SchemaName, s => (new LevelRecord(s, "Level_3") { SpawnSpread = 0.5f }, new LevelRecord(s, "Level_1")) },
+    };
+
     [Fact]
     public void An_empty_item_override_empties_a_cell_and_resetting_the_field_brings_the_authored_tool_back()
     {
@@ -160,6 +176,40 @@ public sealed class RecordTests
     }
 
     [Fact]
+    public void A_deep_clone_holds_copies_of_the_records_it_holds_and_a_shallow_one_the_same_records()
+    {
+        var store = Stores.Load();
+        var block = new ResourceRecord(store, "Block_Coin");
+        var entry = new InventoryItemRecord(store, "INV_Block_Coin") { Block = block, Amount = 3 };
+        var grid = new GridRecord(store, "Board");
+        grid.Cells.Add(new CellRecord(store, "1"));
+
+        Assert.Same(block, entry.ShallowClone().Block);
+        Assert.Same(grid.Cells, grid.ShallowClone().Cells);
+
+        var deepEntry = entry.DeepClone();
+        var deepGrid = grid.DeepClone();
+        Assert.NotSame(block, deepEntry.Block);
+        Assert.Equal(("Block_Coin", 3.0), (deepEntry.Block?.Key, deepEntry.Amount));
+        Assert.NotSame(grid.Cells[0], Assert.Single(deepGrid.Cells));
+        Assert.Equal("1", deepGrid.Cells[0].Key);
+    }
+
+    [Fact]
+    public void A_clone_copies_the_record_as_it_is_and_reads_nothing_from_the_store()
+    {
+        var store = Stores.Load();
+        var stale = new CellRecord(store, "5");
+        new CellRecord(store, "5").Item = "Tool_03";
+        var forgotten = new InventoryItemRecord(store, "INV_Block_Gift") { Amount = 3 };
+        forgotten.ResetAll();
+
+        Assert.Equal((null, null), (stale.ShallowClone().Item, stale.DeepClone().Item));
+        Assert.Equal(0, forgotten.DeepClone().Amount);
+        Assert.DoesNotContain("INV_Block_Gift", store.ItemKeysOf(InventoryItemRecord.SchemaName));
+    }
+
+    [Fact]
     public void The_map_of_a_record_reads_back_as_the_same_record()
     {
         var store = Stores.Load();
@@ -173,6 +223,19 @@ public sealed class RecordTests
         Assert.Equal((level.Depth, level.MergeGridRows, level.MaxBoosts, level.SpawnSpread), (copy.Depth, copy.MergeGridRows, copy.MaxBoosts, copy.SpawnSpread));
     }
 
+    [Theory]
+    [MemberData(nameof(Maps))]
+    public void The_map_of_every_record_class_reads_back_into_another_record_as_the_same_map(string schema, Func<DataStore, (DataRecord Record, DataRecord Other)> make)
+    {
+        var (record, other) = make(Stores.Load());
+        var map = record.SaveToDict();
+
+        other.LoadFromDict(record.Key, map);
+
+        Assert.Equal(DataValue.FromString(schema), map[DataRecord.SchemaEntryKey]);
+        Assert.Equal(map, other.SaveToDict());
+    }
+
     [Fact]
     public void Without_a_store_a_record_uses_the_current_game_and_fails_clearly_outside_one()
     {
@@ -184,5 +247,17 @@ public sealed class RecordTests
 
         var failure = Assert.Throws<InvalidOperationException>(() => new CellRecord("0"));
         Assert.Contains("\"0\"", failure.Message, StringComparison.Ordinal);
+    }
+
+    private static GridRecord WithCells(GridRecord grid, params string[] keys)
+    {
+        grid.Cells.AddRange(keys.Select(k => new CellRecord(grid.Store, k)));
+        return grid;
+    }
+
+    private static LevelGeneratorRecord WithDestroyed(LevelGeneratorRecord record, params bool[] flags)
+    {
+        record.Destroyed.AddRange(flags);
+        return record;
     }
 }
