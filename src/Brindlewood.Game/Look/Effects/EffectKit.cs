@@ -15,38 +15,12 @@ internal static class EffectKit
     public static BurstEffect Effect(GameObject root) => root.AddComponent<BurstEffect>();
 
     /// <summary>A soft round light that swells and fades.</summary>
-    public static void Flash(BurstEffect effect, PulseSettings flash)
-    {
-        var renderer = ModelKit.Part(effect.GameObject, "Flash", MeshShape.Quad, ModelKit.Flat("Flash", flash.Color, TextureNames.Flash), new Vector3(0f, 0f, flash.Z), new Vector3(flash.FromSize));
-        effect.Add(new EffectPart(renderer.Transform, renderer)
-        {
-            Delay = flash.Delay,
-            Duration = flash.Duration,
-            FromScale = new Vector3(flash.FromSize),
-            ToScale = new Vector3(flash.ToSize),
-            ScaleEase = Ease.OutQuad,
-            FromAlpha = 1f,
-            ToAlpha = 0f,
-            FadeEase = Ease.InQuad,
-        });
-    }
+    public static void Flash(BurstEffect effect, PulseSettings flash) =>
+        Pulse(effect, "Flash", TextureNames.Flash, flash, Ease.OutQuad, 1f);
 
     /// <summary>A thin ring that spreads out and fades: the shock wave of a merge or an opening.</summary>
-    public static void Ring(BurstEffect effect, PulseSettings ring)
-    {
-        var renderer = ModelKit.Part(effect.GameObject, "Ring", MeshShape.Quad, ModelKit.Flat("Ring", ring.Color, TextureNames.Ring), new Vector3(0f, 0f, ring.Z), new Vector3(ring.FromSize));
-        effect.Add(new EffectPart(renderer.Transform, renderer)
-        {
-            Delay = ring.Delay,
-            Duration = ring.Duration,
-            FromScale = new Vector3(ring.FromSize),
-            ToScale = new Vector3(ring.ToSize),
-            ScaleEase = Ease.OutCubic,
-            FromAlpha = 0.95f,
-            ToAlpha = 0f,
-            FadeEase = Ease.InQuad,
-        });
-    }
+    public static void Ring(BurstEffect effect, PulseSettings ring) =>
+        Pulse(effect, "Ring", TextureNames.Ring, ring, Ease.OutCubic, 0.95f);
 
     /// <summary>Soft puffs of dust drifting out from the centre and fading.</summary>
     public static void Puffs(BurstEffect effect, PuffSettings puffs)
@@ -81,5 +55,21 @@ internal static class EffectKit
         system.PlayOnEnable = false;
         burst.Emitter.ApplyTo(system);
         effect.AddBurst(system, burst.Count, burst.Delay, burst.TakesMaterial);
+    }
+
+    private static void Pulse(BurstEffect effect, string name, string texture, PulseSettings pulse, Ease growth, float fromAlpha)
+    {
+        var renderer = ModelKit.Part(effect.GameObject, name, MeshShape.Quad, ModelKit.Flat(name, pulse.Color, texture), new Vector3(0f, 0f, pulse.Z), new Vector3(pulse.FromSize));
+        effect.Add(new EffectPart(renderer.Transform, renderer)
+        {
+            Delay = pulse.Delay,
+            Duration = pulse.Duration,
+            FromScale = new Vector3(pulse.FromSize),
+            ToScale = new Vector3(pulse.ToSize),
+            ScaleEase = growth,
+            FromAlpha = fromAlpha,
+            ToAlpha = 0f,
+            FadeEase = Ease.InQuad,
+        });
     }
 }
