@@ -25,6 +25,9 @@ public sealed class Scene
 
     public IReadOnlyList<GameObject> RootObjects => roots;
 
+    /// <summary>Counts the calls of <see cref="Destroy"/> that took effect; a system that caches "nothing is going" checks it.</summary>
+    internal int DestroyRequests { get; private set; }
+
     /// <summary>Makes an active, empty object, as a root or under <paramref name="parent"/> (local position zero).</summary>
     public GameObject CreateObject(string name, Transform? parent = null)
     {
@@ -94,6 +97,7 @@ public sealed class Scene
         }
 
         obj.IsDestroyRequested = true;
+        DestroyRequests++;
         pendingDestroys.Add(obj);
     }
 

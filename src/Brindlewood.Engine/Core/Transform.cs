@@ -26,6 +26,12 @@ public sealed class Transform
 
     public int ChildCount => children.Count;
 
+    /// <summary>
+    /// Changes each time the world matrix is invalidated after having been read: equal versions mean an unchanged matrix
+    /// since it was last read, so a system can skip comparing matrices.
+    /// </summary>
+    internal int Version { get; private set; }
+
     public Transform Root => Parent?.Root ?? this;
 
     public Vector3 LocalPosition
@@ -274,6 +280,7 @@ public sealed class Transform
         }
 
         worldDirty = true;
+        Version++;
         foreach (var child in children)
         {
             child.MarkDirty();
