@@ -123,8 +123,27 @@ internal sealed class PhysicsBody
         physics.OnFixturesChanged();
     }
 
-    /// <summary>Without continuous collision, static and kinematic bodies tell Aether not to sweep dynamic ones against them.</summary>
-    public void ApplyContinuousCollision() => Main.IgnoreCCD = !physics.ContinuousCollision && !IsDynamic;
+    /// <summary>
+    /// With a continuous-collision speed, static and kinematic bodies tell Aether not to sweep dynamic ones against them,
+    /// and only a dynamic body that is fast at the start of a step asks for the sweep (as a bullet).
+    /// </summary>
+    public void ApplyContinuousCollision()
+    {
+        var sweepOnlyFast = physics.ContinuousCollisionSpeed > 0f;
+        Main.IgnoreCCD = sweepOnlyFast && !IsDynamic;
+        if (!sweepOnlyFast)
+        {
+            Main.IsBullet = false;
+        }
+    }
+
+    public void SweepWhenFast(float speed)
+    {
+        if (IsDynamic)
+        {
+            Main.IsBullet = Main.LinearVelocity.LengthSquared() >= speed * speed;
+        }
+    }
 
     /// <summary>Takes the object in or out of the simulation (its rigid body was enabled or disabled).</summary>
     public void SetSimulated(bool value)

@@ -29,7 +29,7 @@ public sealed class PhysicsWorld
     private readonly ContactReports reports = new();
     private readonly RayCastReportFixtureDelegate rayCallback;
     private readonly StaticRayGrid.Filter rayFilter;
-    private bool continuousCollision = true;
+    private float continuousCollisionSpeed;
     private int movingLayers;
     private bool movingLayersStale;
     private int destroyRequestsSeen = -1;
@@ -52,21 +52,23 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// Whether dynamic bodies are swept against static and kinematic ones within a step (time of impact), so that no
-    /// speed lets them pass through. On by default. Off, a step only resolves the overlaps it ends with: cheaper, and
-    /// without the garbage of Aether's sweeps, for bodies that never move more than about half their size in a step.
+    /// The speed (units per second) from which a dynamic body is swept against static and kinematic ones within a step
+    /// (time of impact), so that it cannot pass through them. 0, the default, sweeps every dynamic body. Slower bodies
+    /// only have the overlaps a step ends with resolved: cheaper, and free of the garbage of Aether's sweeps, which is
+    /// safe for a body that moves less than about its own radius in a step.
     /// </summary>
-    public bool ContinuousCollision
+    public float ContinuousCollisionSpeed
     {
-        get => continuousCollision;
+        get => continuousCollisionSpeed;
         set
         {
-            if (continuousCollision == value)
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            if (continuousCollisionSpeed == value)
             {
                 return;
             }
 
-            continuousCollision = value;
+            continuousCollisionSpeed = value;
             foreach (var body in bodies)
             {
                 body.ApplyContinuousCollision();
@@ -209,6 +211,14 @@ public sealed class PhysicsWorld
     internal void Step(float deltaSeconds)
     {
         SyncTransforms();
+        if (continuousCollisionSpeed > 0f)
+        {
+            for (var i = 0; i < bodies.Count; i++)
+            {
+                bodies[i].SweepWhenFast(continuousCollisionSpeed);
+            }
+        }
+
         world.Step(deltaSeconds);
         for (var i = 0; i < bodies.Count; i++)
         {
