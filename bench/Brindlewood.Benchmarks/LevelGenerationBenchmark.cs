@@ -15,6 +15,7 @@ public class LevelGenerationBenchmark
 {
     private const int Level = 40;
     private const string LevelsFile = "DataItems/levels.json";
+    private const string DataFile = "gde_data.json";
 
     private MineGame game = null!;
 
@@ -28,6 +29,7 @@ public class LevelGenerationBenchmark
         if (Depth != 40)
         {
             content.With(LevelsFile, Deepened(content[LevelsFile], Depth));
+            content.With(DataFile, DeepenedRecord(content[DataFile], Depth));
         }
 
         game = new MineGame(level: Level, content: content);
@@ -67,5 +69,37 @@ public class LevelGenerationBenchmark
         }
 
         return root.ToJsonString();
+    }
+
+    /// <summary>The data file with the record of level <see cref="Level"/> made as deep, as the loader checks the two agree.</summary>
+    private static string DeepenedRecord(string data, int depth)
+    {
+        var root = JsonNode.Parse(data)!;
+        Visit(root);
+        return root.ToJsonString();
+
+        void Visit(JsonNode? node)
+        {
+            if (node is JsonObject record && record["key"] is JsonValue key && key.TryGetValue<string>(out var name) && name == "Level_" + Level && record["fields"] is JsonObject fields)
+            {
+                fields["Depth"] = depth;
+                return;
+            }
+
+            if (node is JsonObject obj)
+            {
+                foreach (var (_, child) in obj)
+                {
+                    Visit(child);
+                }
+            }
+            else if (node is JsonArray array)
+            {
+                foreach (var child in array)
+                {
+                    Visit(child);
+                }
+            }
+        }
     }
 }
