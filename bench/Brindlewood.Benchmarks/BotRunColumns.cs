@@ -5,7 +5,7 @@ using BenchmarkDotNet.Running;
 
 namespace Brindlewood.Benchmarks;
 
-/// <summary>Frames per run, frames per wall second and the factor over real time, for <see cref="BotRunBenchmark"/>.</summary>
+/// <summary>Frames per run, frames per wall second, the factor over real time and the worst frames, for <see cref="BotRunBenchmark"/>.</summary>
 internal sealed class BotRunColumns : ManualConfig
 {
     public BotRunColumns()
@@ -15,6 +15,7 @@ internal sealed class BotRunColumns : ManualConfig
             new RunColumn("Frames", "frames per run", frames, (count, _) => count.ToString("N0", System.Globalization.CultureInfo.InvariantCulture)),
             new RunColumn("Frames/s", "frames per wall second", frames, (count, seconds) => (count / seconds).ToString("N0", System.Globalization.CultureInfo.InvariantCulture)),
             new RunColumn("xRealTime", "times faster than real time at 60 frames a second", frames, (count, seconds) => (count / 60.0 / seconds).ToString("0", System.Globalization.CultureInfo.InvariantCulture) + "×"));
+        AddColumn(BotFrameColumns.Create());
     }
 
     private sealed class RunColumn(string name, string legend, Lazy<long> frames, Func<long, double, string> format) : IColumn

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using BenchmarkDotNet.Attributes;
 using Brindlewood.Testing;
 
@@ -6,20 +7,37 @@ namespace Brindlewood.Benchmarks;
 /// <summary>
 /// Generating the deepest level of the shipped content (5 × 40 blocks, chests, tool containers), as each merge phase
 /// does, then the frame that clears the previous level away and builds the new shaft; beside a frame of the merge
-/// phase alone, to take out of it.
+/// phase alone, to take out of it. <see cref="Depth"/> deepens that level (80 and 160 rows) to show that the cost grows
+/// with the number of blocks and no faster. The budget: 1 ms for the shipped 40 rows.
 /// </summary>
 [MemoryDiagnoser]
 public class LevelGenerationBenchmark
 {
     private const int Level = 40;
+    private const string LevelsFile = "DataItems/levels.json";
+    private const string DataFile = "gde_data.json";
 
     private MineGame game = null!;
+
+    [Params(40, 80, 160)]
+    public int Depth { get; set; } = 40;
 
     [GlobalSetup]
     public void Setup()
     {
-        game = new MineGame(level: Level, content: MemoryContentSource.FromFolder(Path.Combine(AppContext.BaseDirectory, "content")));
+        var content = MemoryContentSource.FromFolder(Path.Combine(AppContext.BaseDirectory, "content"));
+        if (Depth != 40)
+        {
+            content.With(LevelsFile, Deepened(content[LevelsFile], Depth));
+            content.With(DataFile, DeepenedRecord(content[DataFile], Depth));
+        }
+
+        game = new MineGame(level: Level, content: content);
         game.Step(60);
+        if (game.Generator.grid!.Rows != Depth)
+        {
+            throw new InvalidOperationException($"Level {Level} came out {game.Generator.grid.Rows} rows deep, not {Depth}.");
+        }
     }
 
     [GlobalCleanup]
@@ -34,4 +52,54 @@ public class LevelGenerationBenchmark
 
     [Benchmark(Baseline = true)]
     public void MergeFrame() => game.Step();
+
+    /// <summary>The level configurations with level <see cref="Level"/> of every collection made <paramref name="depth"/> rows deep.</summary>
+    private static string Deepened(string levels, int depth)
+    {
+        var root = JsonNode.Parse(levels)!;
+        foreach (var collection in root["collections"]!.AsArray())
+        {
+            foreach (var level in collection!["levels"]!.AsArray())
+            {
+                if (level!["key"]!.GetValue<int>() == Level)
+                {
+                    level["depth"] = depth;
+                }
+            }
+        }
+
+        return root.ToJsonString();
+    }
+
+    /// <summary>The data file with the record of level <see cref="Level"/> made as deep, as the loader checks the two agree.</summary>
+    private static string DeepenedRecord(string data, int depth)
+    {
+        var root = JsonNode.Parse(data)!;
+        Visit(root);
+        return root.ToJsonString();
+
+        void Visit(JsonNode? node)
+        {
+            if (node is JsonObject record && record["key"] is JsonValue key && key.TryGetValue<string>(out var name) && name == "Level_" + Level && record["fields"] is JsonObject fields)
+            {
+                fields["Depth"] = depth;
+                return;
+            }
+
+            if (node is JsonObject obj)
+            {
+                foreach (var (_, child) in obj)
+                {
+                    Visit(child);
+                }
+            }
+            else if (node is JsonArray array)
+            {
+                foreach (var child in array)
+                {
+                    Visit(child);
+                }
+            }
+        }
+    }
 }

@@ -6,7 +6,8 @@ using Brindlewood.Testing;
 namespace Brindlewood.Benchmarks;
 
 /// <summary>
-/// A frame of the mining phase in the deepest level of the shipped content with 30 falling tools, beside the bare
+/// A frame of the mining phase in the deepest level of the shipped content with <see cref="Tools"/> falling tools (the
+/// budget: at most 1.3 × the bare step at 30 tools, 1.5 × and under 2 ms at 300), beside the bare
 /// physics step of the same bodies. The level is dug down to a shelf of blocks every sixth row, and each tool bounces on
 /// a shelf of its own for ever (it deals no damage and pays nothing): every landing checks the ground, hits a block,
 /// cracks it, plays an impact effect and spins the tool, as digging does, but the scene stays the same from frame to
@@ -17,7 +18,7 @@ namespace Brindlewood.Benchmarks;
 public class MiningFrameBenchmark
 {
     private const int Level = 40;
-    private const int ToolsPerColumn = 6;
+    private const int Shelves = 6;
     private const int ShelfEvery = 6;
 
     private MineGame game = null!;
@@ -25,6 +26,10 @@ public class MiningFrameBenchmark
     private Rigidbody[] bodies = [];
     private float gravity;
     private float bounceSpeed;
+
+    /// <summary>Tools spread over the five columns and six shelves; more than 30 share shelves (tools never touch each other).</summary>
+    [Params(10, 30, 300)]
+    public int Tools { get; set; } = 30;
 
     [GlobalSetup]
     public void Setup()
@@ -50,14 +55,14 @@ public class MiningFrameBenchmark
         gravity = tool.Speed;
         bounceSpeed = MathF.Sqrt(2f * game.Content.Drop.BounceHeight * gravity);
         var dropped = new List<Rigidbody>();
-        for (var column = 0; column < grid.Columns; column++)
+        for (var i = 0; i < Tools; i++)
         {
-            for (var shelf = 0; shelf < ToolsPerColumn; shelf++)
-            {
-                var top = ((grid.Rows - 1 - (shelf * ShelfEvery)) * grid.Columns) + column;
-                var drop = game.DropTool(tool, game.Above(top, 1.2f + (0.3f * column)));
-                dropped.Add(drop._rigidbody!);
-            }
+            var column = i % grid.Columns;
+            var shelf = i / grid.Columns % Shelves;
+            var layer = i / (grid.Columns * Shelves);
+            var top = ((grid.Rows - 1 - (shelf * ShelfEvery)) * grid.Columns) + column;
+            var drop = game.DropTool(tool, game.Above(top, 1.2f + (0.3f * column) + (0.37f * layer)));
+            dropped.Add(drop._rigidbody!);
         }
 
         bodies = [.. dropped];

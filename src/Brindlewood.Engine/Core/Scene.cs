@@ -25,17 +25,21 @@ public sealed class Scene
 
     public IReadOnlyList<GameObject> RootObjects => roots;
 
+    /// <summary>Counts the calls of <see cref="Destroy"/> that took effect; a system that caches "nothing is going" checks it.</summary>
+    internal int DestroyRequests { get; private set; }
+
     /// <summary>Makes an active, empty object, as a root or under <paramref name="parent"/> (local position zero).</summary>
     public GameObject CreateObject(string name, Transform? parent = null)
     {
         var go = new GameObject(this, name);
-        roots.Add(go);
         if (parent is not null)
         {
-            go.Transform.SetParent(parent, worldPositionStays: false);
+            go.Transform.AttachNew(parent);
+            go.OnParentChanged();
         }
         else
         {
+            roots.Add(go);
             go.RefreshActiveState();
         }
 
@@ -48,10 +52,13 @@ public sealed class Scene
         ArgumentNullException.ThrowIfNull(template);
         var go = new GameObject(this, template.Name);
         go.Suspend();
-        roots.Add(go);
         if (parent is not null)
         {
-            go.Transform.SetParent(parent, worldPositionStays: false);
+            go.Transform.AttachNew(parent);
+        }
+        else
+        {
+            roots.Add(go);
         }
 
         template.Build(go);
@@ -94,6 +101,7 @@ public sealed class Scene
         }
 
         obj.IsDestroyRequested = true;
+        DestroyRequests++;
         pendingDestroys.Add(obj);
     }
 
@@ -143,11 +151,11 @@ public sealed class Scene
 
     internal void AddRoot(GameObject go) => roots.Add(go);
 
-    internal void RemoveRoot(GameObject go) => roots.Remove(go);
+    internal void RemoveRoot(GameObject go) => roots.RemoveReference(go);
 
     internal void MoveRoot(GameObject go, int index)
     {
-        roots.Remove(go);
+        roots.RemoveReference(go);
         roots.Insert(Math.Clamp(index, 0, roots.Count), go);
     }
 
@@ -229,7 +237,13 @@ public sealed class Scene
         FlushDestroyed();
     }
 
-    private void DestroyNow(GameObject go)
+    private void DestroyNow(GameObject go) => DestroyNow(go, parentGoing: false);
+
+    /// <summary>
+    /// Destroys the object and its children, children first in child order. Children of an object that goes are not taken
+    /// out of its list one by one (quadratic for a level of hundreds of blocks): the list is emptied once they are gone.
+    /// </summary>
+    private void DestroyNow(GameObject go, bool parentGoing)
     {
         if (go.IsDestroyed)
         {
@@ -237,18 +251,31 @@ public sealed class Scene
         }
 
         go.DestroyComponents();
-        foreach (var child in go.Transform.Children.ToArray())
+        var children = RentTransformList(go.Transform.Children);
+        try
         {
-            DestroyNow(child.GameObject);
+            foreach (var child in children)
+            {
+                // A child that a destroy callback moved elsewhere still goes, but leaves its new parent itself.
+                DestroyNow(child.GameObject, parentGoing: child.Parent == go.Transform);
+            }
+        }
+        finally
+        {
+            ReturnTransformList(children);
         }
 
-        if (go.Transform.Parent is null)
+        go.Transform.DetachChildrenForDestroy();
+        if (!parentGoing)
         {
-            roots.Remove(go);
-        }
-        else
-        {
-            go.Transform.DetachFromParentForDestroy();
+            if (go.Transform.Parent is null)
+            {
+                roots.RemoveReference(go);
+            }
+            else
+            {
+                go.Transform.DetachFromParentForDestroy();
+            }
         }
 
         go.IsDestroyed = true;

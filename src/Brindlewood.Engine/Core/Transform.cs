@@ -26,6 +26,12 @@ public sealed class Transform
 
     public int ChildCount => children.Count;
 
+    /// <summary>
+    /// Changes each time the world matrix is invalidated after having been read: equal versions mean an unchanged matrix
+    /// since it was last read, so a system can skip comparing matrices.
+    /// </summary>
+    internal int Version { get; private set; }
+
     public Transform Root => Parent?.Root ?? this;
 
     public Vector3 LocalPosition
@@ -154,7 +160,7 @@ public sealed class Transform
         }
         else
         {
-            Parent.children.Remove(this);
+            Parent.children.RemoveReference(this);
         }
 
         Parent = parent;
@@ -191,7 +197,7 @@ public sealed class Transform
             return;
         }
 
-        Parent.children.Remove(this);
+        Parent.children.RemoveReference(this);
         Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
     }
 
@@ -260,9 +266,33 @@ public sealed class Transform
     {
         if (Parent is not null)
         {
-            Parent.children.Remove(this);
+            Parent.children.RemoveReference(this);
             Parent = null;
         }
+    }
+
+    /// <summary>All children have been destroyed with this object: they let go of it at once.</summary>
+    internal void DetachChildrenForDestroy()
+    {
+        foreach (var child in children)
+        {
+            child.Parent = null;
+        }
+
+        children.Clear();
+    }
+
+    /// <summary>Puts a newly made object (not yet a root of its scene) under <paramref name="parent"/> at its local origin.</summary>
+    internal void AttachNew(Transform parent)
+    {
+        if (parent.GameObject.Scene != GameObject.Scene)
+        {
+            throw new InvalidOperationException("A transform can only be parented within its own scene.");
+        }
+
+        Parent = parent;
+        parent.children.Add(this);
+        MarkDirty();
     }
 
     private void MarkDirty()
@@ -274,6 +304,7 @@ public sealed class Transform
         }
 
         worldDirty = true;
+        Version++;
         foreach (var child in children)
         {
             child.MarkDirty();

@@ -16,23 +16,27 @@ namespace Brindlewood.Engine.Physics;
 /// </remarks>
 internal sealed class PhysicsBody
 {
+    private readonly PhysicsWorld physics;
     private readonly World world;
     private readonly List<Collider> colliders = [];
     private Body? sensorBody;
     private Matrix4x4 syncedMatrix;
+    private int syncedVersion;
     private Vector2 builtScale;
     private AetherVector2 syncedPosition;
     private float syncedAngle;
     private bool simulated = true;
     private bool retired;
 
-    public PhysicsBody(World world, GameObject owner, Rigidbody? rigidbody)
+    public PhysicsBody(PhysicsWorld physics, World world, GameObject owner, Rigidbody? rigidbody)
     {
+        this.physics = physics;
         this.world = world;
         Owner = owner;
         Rigidbody = rigidbody;
         var t = owner.Transform;
         syncedMatrix = t.LocalToWorldMatrix;
+        syncedVersion = t.Version;
         builtScale = PlaneScale(t);
         syncedPosition = AetherConvert.ToAether(t.Position);
         syncedAngle = AetherConvert.PlaneAngle(t.Rotation);
@@ -46,6 +50,7 @@ internal sealed class PhysicsBody
         }
 
         Main.Enabled = simulated;
+        ApplyContinuousCollision();
     }
 
     public GameObject Owner { get; }
@@ -59,7 +64,32 @@ internal sealed class PhysicsBody
 
     public bool IsEmpty => colliders.Count == 0 && Rigidbody is not { IsActiveAndEnabled: true };
 
+    /// <summary>The layers of the solid colliders of a body that is not static (none for a static one).</summary>
+    public int MovingLayers
+    {
+        get
+        {
+            if (IsStatic)
+            {
+                return 0;
+            }
+
+            var layers = 0;
+            foreach (var collider in colliders)
+            {
+                if (!collider.IsTrigger)
+                {
+                    layers |= collider.LayerBit;
+                }
+            }
+
+            return layers;
+        }
+    }
+
     private bool IsDynamic => Main.BodyType == BodyType.Dynamic;
+
+    private bool IsStatic => Main.BodyType == BodyType.Static;
 
     public void Add(Collider collider)
     {
@@ -88,6 +118,30 @@ internal sealed class PhysicsBody
         {
             fixture.CollisionCategories = (Category)collider.LayerBit;
             fixture.CollidesWith = (Category)collider.CollidesWith;
+        }
+
+        physics.OnFixturesChanged();
+    }
+
+    /// <summary>
+    /// With a continuous-collision speed, static and kinematic bodies tell Aether not to sweep dynamic ones against them,
+    /// and only a dynamic body that is fast at the start of a step asks for the sweep (as a bullet).
+    /// </summary>
+    public void ApplyContinuousCollision()
+    {
+        var sweepOnlyFast = physics.ContinuousCollisionSpeed > 0f;
+        Main.IgnoreCCD = sweepOnlyFast && !IsDynamic;
+        if (!sweepOnlyFast)
+        {
+            Main.IsBullet = false;
+        }
+    }
+
+    public void SweepWhenFast(float speed)
+    {
+        if (IsDynamic)
+        {
+            Main.IsBullet = Main.LinearVelocity.LengthSquared() >= speed * speed;
         }
     }
 
@@ -129,6 +183,9 @@ internal sealed class PhysicsBody
             }
         }
 
+        FileInStaticGrid();
+        ApplyContinuousCollision();
+        physics.OnFixturesChanged();
         ApplyRigidbodySettings();
     }
 
@@ -158,7 +215,8 @@ internal sealed class PhysicsBody
 
     /// <summary>
     /// Before a step: follows layer changes of the object and, when the transform moved (or <paramref name="force"/>),
-    /// teleports the body there, rebuilding the fixtures when the scale changed.
+    /// teleports the body there, rebuilding the fixtures when the scale changed. A turn alone leaves a body of centred
+    /// circles where it is (a spinning tool): it would not change what the body touches.
     /// </summary>
     public void SyncFromTransform(bool force = false)
     {
@@ -171,14 +229,27 @@ internal sealed class PhysicsBody
         }
 
         var t = Owner.Transform;
+        if (!force && t.Version == syncedVersion)
+        {
+            return;
+        }
+
         var matrix = t.LocalToWorldMatrix;
+        syncedVersion = t.Version;
         if (!force && matrix == syncedMatrix)
         {
             return;
         }
 
         syncedMatrix = matrix;
-        syncedPosition = AetherConvert.ToAether(t.Position);
+        var position = AetherConvert.ToAether(t.Position);
+        var scale = PlaneScale(t);
+        if (!force && position == syncedPosition && scale == builtScale && TurnsFreely())
+        {
+            return;
+        }
+
+        syncedPosition = position;
         syncedAngle = AetherConvert.PlaneAngle(t.Rotation);
         Main.SetTransform(ref syncedPosition, syncedAngle);
         sensorBody?.SetTransform(ref syncedPosition, syncedAngle);
@@ -187,7 +258,6 @@ internal sealed class PhysicsBody
             Main.Awake = true;
         }
 
-        var scale = PlaneScale(t);
         if (scale != builtScale)
         {
             builtScale = scale;
@@ -195,6 +265,10 @@ internal sealed class PhysicsBody
             {
                 Rebuild(collider);
             }
+        }
+        else if (IsStatic)
+        {
+            FileInStaticGrid();
         }
     }
 
@@ -221,6 +295,7 @@ internal sealed class PhysicsBody
         syncedPosition = position;
         syncedAngle = angle;
         syncedMatrix = t.LocalToWorldMatrix;
+        syncedVersion = t.Version;
         sensorBody?.SetTransform(ref position, angle);
     }
 
@@ -237,6 +312,11 @@ internal sealed class PhysicsBody
     {
         foreach (var collider in colliders)
         {
+            if (collider.Fixture is { } fixture)
+            {
+                physics.StaticGrid.Remove(fixture);
+            }
+
             collider.Body = null;
             collider.Fixture = null;
         }
@@ -276,7 +356,53 @@ internal sealed class PhysicsBody
         if (host == Main)
         {
             ApplyRigidbodySettings();
+            if (IsStatic && collider.Fixture is { } fixture)
+            {
+                physics.StaticGrid.Add(fixture);
+            }
         }
+
+        physics.OnFixturesChanged();
+    }
+
+    /// <summary>Files the fixtures of a static body in the ray grid where the body stands, or takes out those of a moving one.</summary>
+    private void FileInStaticGrid()
+    {
+        foreach (var collider in colliders)
+        {
+            if (collider.Fixture is not { } fixture || fixture.Body != Main)
+            {
+                continue;
+            }
+
+            if (IsStatic)
+            {
+                physics.StaticGrid.Add(fixture);
+            }
+            else
+            {
+                physics.StaticGrid.Remove(fixture);
+            }
+        }
+    }
+
+    /// <summary>Whether turning the body changes nothing it touches: every shape is a circle about the body's centre.</summary>
+    private bool TurnsFreely()
+    {
+        if (colliders.Count == 0)
+        {
+            return false;
+        }
+
+        foreach (var collider in colliders)
+        {
+            if (collider is not CircleCollider { Offset: { X: 0f, Y: 0f } })
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private void DestroyFixture(Collider collider)
@@ -287,6 +413,8 @@ internal sealed class PhysicsBody
         }
 
         collider.Fixture = null;
+        physics.StaticGrid.Remove(fixture);
+        physics.OnFixturesChanged();
         var host = fixture.Body;
         WakeTouchingBodies();
         host.Remove(fixture);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brindlewood.Engine.Core;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -27,6 +28,11 @@ public sealed class PhysicsWorld
     private readonly List<PickBox> pickBoxes = [];
     private readonly ContactReports reports = new();
     private readonly RayCastReportFixtureDelegate rayCallback;
+    private readonly StaticRayGrid.Filter rayFilter;
+    private float continuousCollisionSpeed;
+    private int movingLayers;
+    private bool movingLayersStale;
+    private int destroyRequestsSeen = -1;
 
     private int rayLayerMask;
     private bool rayIncludesTriggers;
@@ -42,7 +48,39 @@ public sealed class PhysicsWorld
         world.ContactManager.BeginContact = reports.Begin;
         world.ContactManager.EndContact = reports.End;
         rayCallback = ReportRayHit;
+        rayFilter = AcceptsRayHit;
     }
+
+    /// <summary>
+    /// The speed (units per second) from which a dynamic body is swept against static and kinematic ones within a step
+    /// (time of impact), so that it cannot pass through them. 0, the default, sweeps every dynamic body. Slower bodies
+    /// only have the overlaps a step ends with resolved: cheaper, and free of the garbage of Aether's sweeps, which is
+    /// safe for a body that moves less than about its own radius in a step.
+    /// </summary>
+    public float ContinuousCollisionSpeed
+    {
+        get => continuousCollisionSpeed;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            if (continuousCollisionSpeed == value)
+            {
+                return;
+            }
+
+            continuousCollisionSpeed = value;
+            foreach (var body in bodies)
+            {
+                body.ApplyContinuousCollision();
+            }
+        }
+    }
+
+    /// <summary>Static fixtures by cell, for rays that can only hit static colliders.</summary>
+    internal StaticRayGrid StaticGrid { get; } = new();
+
+    /// <summary>Off, every ray walks Aether's tree (tests compare the two).</summary>
+    internal bool UseStaticGrid { get; set; } = true;
 
     /// <summary>Acceleration applied to every dynamic body that does not ignore gravity; zero by default.</summary>
     public Vector3 Gravity
@@ -78,7 +116,25 @@ public sealed class PhysicsWorld
         rayIncludesTriggers = includeTriggers;
         rayFraction = 1f;
         rayFixture = null;
-        world.RayCast(rayCallback, AetherConvert.ToAether(from), AetherConvert.ToAether(to));
+        var start = AetherConvert.ToAether(from);
+        var end = AetherConvert.ToAether(to);
+        if (UseStaticGrid && !includeTriggers && (layerMask & MovingLayers()) == 0 && StaticRayGrid.Walkable(start, end))
+        {
+            // Only static colliders can be hit: their grid answers what the tree would, at a fraction of the cost.
+            var input = new RayCastInput { Point1 = start, Point2 = end, MaxFraction = 1f };
+            if (StaticGrid.RayCast(ref input, rayFilter, out var fixture, out var output))
+            {
+                rayFixture = fixture;
+                rayFraction = output.Fraction;
+                rayNormal = output.Normal;
+                rayPoint = ((1f - output.Fraction) * start) + (output.Fraction * end);
+            }
+        }
+        else
+        {
+            world.RayCast(rayCallback, start, end);
+        }
+
         if (rayFixture is not { Tag: Collider collider })
         {
             return false;
@@ -135,10 +191,14 @@ public sealed class PhysicsWorld
     /// </summary>
     public void SyncTransforms()
     {
+        // Only a destroy request can put a body's object on its way out; without one the walk up each chain is skipped.
+        var destroyRequests = bodies.Count > 0 ? bodies[0].Owner.Scene.DestroyRequests : 0;
+        var lookForDestroyed = destroyRequests != destroyRequestsSeen;
+        destroyRequestsSeen = destroyRequests;
         for (var i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
-            if (IsBeingDestroyed(body.Owner))
+            if (lookForDestroyed && IsBeingDestroyed(body.Owner))
             {
                 body.Retire();
             }
@@ -151,6 +211,14 @@ public sealed class PhysicsWorld
     internal void Step(float deltaSeconds)
     {
         SyncTransforms();
+        if (continuousCollisionSpeed > 0f)
+        {
+            for (var i = 0; i < bodies.Count; i++)
+            {
+                bodies[i].SweepWhenFast(continuousCollisionSpeed);
+            }
+        }
+
         world.Step(deltaSeconds);
         for (var i = 0; i < bodies.Count; i++)
         {
@@ -220,11 +288,37 @@ public sealed class PhysicsWorld
 
     private static bool SameObjectNeverTouches(Fixture a, Fixture b) => a.Body.Tag != b.Body.Tag;
 
+    /// <summary>The layers of solid colliders on bodies that are not static: rays on them need the whole tree.</summary>
+    private int MovingLayers()
+    {
+        if (movingLayersStale)
+        {
+            movingLayers = 0;
+            foreach (var body in bodies)
+            {
+                movingLayers |= body.MovingLayers;
+            }
+
+            movingLayersStale = false;
+        }
+
+        return movingLayers;
+    }
+
+    /// <summary>A body's colliders, type or layers changed: the layers that only static colliders use are counted again.</summary>
+    internal void OnFixturesChanged() => movingLayersStale = true;
+
+    private bool AcceptsRayHit(Fixture fixture) =>
+        fixture.Tag is Collider collider &&
+        (!collider.IsTrigger || rayIncludesTriggers) &&
+        (rayLayerMask & collider.LayerBit) != 0 &&
+        !IsBeingDestroyed(collider.GameObject);
+
     private PhysicsBody BodyOf(GameObject owner)
     {
         if (!bodiesByObject.TryGetValue(owner, out var body))
         {
-            body = new PhysicsBody(world, owner, owner.GetComponent<Rigidbody>()) { Slot = bodies.Count };
+            body = new PhysicsBody(this, world, owner, owner.GetComponent<Rigidbody>()) { Slot = bodies.Count };
             if (body.Rigidbody is { } rigidbody)
             {
                 rigidbody.Body = body;
@@ -245,6 +339,7 @@ public sealed class PhysicsWorld
         }
 
         body.Destroy();
+        OnFixturesChanged();
         bodiesByObject.Remove(body.Owner);
         var last = bodies[^1];
         bodies[body.Slot] = last;

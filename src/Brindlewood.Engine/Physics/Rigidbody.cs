@@ -12,7 +12,8 @@ namespace Brindlewood.Engine.Physics;
 /// </summary>
 /// <remarks>
 /// Vectors are 3D to match transforms; z is ignored on the way in and 0 on the way out. Aether caps a body's motion at
-/// 2 units per step (100 units per second at 50 steps per second); fast bodies still cannot tunnel through static ones.
+/// 2 units per step (100 units per second at 50 steps per second); fast bodies still cannot tunnel through static ones
+/// (see <see cref="PhysicsWorld.ContinuousCollisionSpeed"/>).
 /// </remarks>
 public sealed class Rigidbody : Component
 {

@@ -32,14 +32,17 @@ public class Observable<T>
                 return;
             }
 
-            var plainObservers = onValueChanged.Snapshot;
-            this.value = value;
-            foreach (var observer in plainObservers)
+            using (var plainObservers = onValueChanged.Begin())
             {
-                observer();
+                this.value = value;
+                foreach (var observer in plainObservers.Items)
+                {
+                    observer();
+                }
             }
 
-            foreach (var observer in onValueChangedEvent.Snapshot)
+            using var typedObservers = onValueChangedEvent.Begin();
+            foreach (var observer in typedObservers.Items)
             {
                 observer(this.value);
             }

@@ -21,7 +21,8 @@ public sealed class SceneEvent
 
     public void Invoke()
     {
-        foreach (var listener in listeners.Snapshot)
+        using var walk = listeners.Begin();
+        foreach (var listener in walk.Items)
         {
             if (listener.Target is Component { IsDestroyed: true })
             {

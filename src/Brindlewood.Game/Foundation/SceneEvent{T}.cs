@@ -22,7 +22,8 @@ public sealed class SceneEvent<T>
 
     public void Invoke(T argument)
     {
-        foreach (var listener in listeners.Snapshot)
+        using var walk = listeners.Begin();
+        foreach (var listener in walk.Items)
         {
             if (listener.Target is Component { IsDestroyed: true })
             {

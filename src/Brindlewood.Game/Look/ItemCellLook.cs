@@ -29,6 +29,8 @@ internal sealed class ItemCellLook : Component
     public Color cardTop = InterfacePalette.CardTop;
     public Color cardBottom = InterfacePalette.CardBottom;
 
+    // A shop row is refilled each time the list recycles it: the few "LV n" texts are made once.
+    private readonly Dictionary<string, string> levelTexts = [];
     private ItemCell? cell;
     private bool hasItem;
     private bool affordable;
@@ -42,7 +44,7 @@ internal sealed class ItemCellLook : Component
         target.setHasItem = Event<bool>(shown => { hasItem = shown; Apply(); });
         target.setPrice = Event<string>(text => price?.Text = text);
         target.setIcon = Event<Sprite>(sprite => icon?.Sprite = sprite);
-        target.setUnlockByLevel = Event<string>(text => unlockLevel?.Text = "LV " + text);
+        target.setUnlockByLevel = Event<string>(text => unlockLevel?.Text = LevelText(text));
         target.setUnlockByIcon = Event<Sprite>(sprite => unlockIcon?.Sprite = sprite);
         target.setInteractable = Event(() => { affordable = true; Apply(); });
         target.setNotInteractable = Event(() => { affordable = false; Apply(); });
@@ -65,13 +67,23 @@ internal sealed class ItemCellLook : Component
         return e;
     }
 
+    private string LevelText(string level)
+    {
+        if (!levelTexts.TryGetValue(level, out var text))
+        {
+            levelTexts.Add(level, text = "LV " + level);
+        }
+
+        return text;
+    }
+
     private void Apply()
     {
         var locked = hasItem && !unlocked && lockOverlay is not null;
         if (cell?.Data is { } item)
         {
             title?.Text = item.DisplayName;
-            tier?.Text = "LV " + item.Tier.ToString(CultureInfo.InvariantCulture);
+            tier?.Text = LevelText(item.Tier.ToString(CultureInfo.InvariantCulture));
         }
 
         content?.SetActive(hasItem);

@@ -19,7 +19,8 @@ public sealed class GridEvent<T1, T2>
 
     public void Invoke(T1 first, T2 second)
     {
-        foreach (var listener in listeners.Snapshot)
+        using var walk = listeners.Begin();
+        foreach (var listener in walk.Items)
         {
             listener(first, second);
         }

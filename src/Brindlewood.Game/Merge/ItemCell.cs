@@ -33,8 +33,12 @@ public sealed class ItemCell : Component
 
     public LargeNumberFormatter numberFormatter = new();
 
+    /// <summary>Prices go up by purchase only, so the texts seen are few; a shop row refilled while scrolling reuses them.</summary>
+    private const int MaxPriceTexts = 64;
+
     private readonly Action<CurrencyRecord> onCurrencyUpdated;
     private readonly Action onTierChanged;
+    private readonly Dictionary<double, string> priceTexts = [];
 
     public ItemCell()
     {
@@ -75,7 +79,7 @@ public sealed class ItemCell : Component
     {
         if (Data?.Price is { } price)
         {
-            setPrice?.Invoke(numberFormatter.Format(price.CurrentValue));
+            setPrice?.Invoke(PriceText(price.CurrentValue));
         }
     }
 
@@ -127,6 +131,21 @@ public sealed class ItemCell : Component
     {
         currencies?.onCurrencyUpdated.RemoveListener(onCurrencyUpdated);
         currentTierLevel.RemoveListener(onTierChanged);
+    }
+
+    private string PriceText(double price)
+    {
+        if (!priceTexts.TryGetValue(price, out var text))
+        {
+            if (priceTexts.Count >= MaxPriceTexts)
+            {
+                priceTexts.Clear();
+            }
+
+            priceTexts.Add(price, text = numberFormatter.Format(price));
+        }
+
+        return text;
     }
 
     private void RefreshLocked()

@@ -24,6 +24,8 @@ public sealed class ItemView : Component, IScrollListDelegate, IItemCellHandler
     /// <summary>Who buys the tools; the scene's one item manager when unset.</summary>
     public ItemManager? itemManager;
 
+    private readonly List<string> rowNames = [];
+
     public int NumberOfRows(UiScrollList list) =>
         numberOfCellsPerRow <= 0 ? 0 : (model.Count + numberOfCellsPerRow - 1) / numberOfCellsPerRow;
 
@@ -33,7 +35,7 @@ public sealed class ItemView : Component, IScrollListDelegate, IItemCellHandler
     {
         ArgumentNullException.ThrowIfNull(list);
         var view = list.DequeueRow();
-        view.Name = "Cell " + row.ToString(CultureInfo.InvariantCulture);
+        view.Name = RowName(row);
         var cells = view.GetComponent<ItemCellRow>()
             ?? throw new InvalidOperationException($"Rows of the shop list '{list.Name}' have no {nameof(ItemCellRow)}.");
         cells.SetData(model, row * numberOfCellsPerRow, this);
@@ -58,6 +60,17 @@ public sealed class ItemView : Component, IScrollListDelegate, IItemCellHandler
 
         manager.TryPurchaseItem(item.Key);
         cell.RefreshView();
+    }
+
+    /// <summary>"Cell N", made once per row: rows are renamed each time the list recycles them.</summary>
+    private string RowName(int row)
+    {
+        while (rowNames.Count <= row)
+        {
+            rowNames.Add("Cell " + rowNames.Count.ToString(CultureInfo.InvariantCulture));
+        }
+
+        return rowNames[row];
     }
 
     protected override void Start()

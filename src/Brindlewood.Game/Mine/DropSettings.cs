@@ -26,4 +26,12 @@ public sealed class DropSettings
 
     /// <summary>Radius of a falling tool's circle: its model fits ±0.4, and it must pass a one-unit hole.</summary>
     public float ToolRadius { get; set; } = 0.38f;
+
+    /// <summary>
+    /// The speed (units per second) from which a falling tool is swept against the blocks within a physics step. A
+    /// bounce lands at no more than 16.4 units a second (bounce height 3 under the strongest gravity, 45), sinking less
+    /// than the tool's radius into a block in a step, which the solver pushes it back out of; a tool falling down a long
+    /// shaft reaches 60 and would otherwise pass through the block it lands on about once in forty drops.
+    /// </summary>
+    public float ContinuousCollisionSpeed { get; set; } = 18f;
 }

@@ -119,8 +119,20 @@ public sealed partial class LevelGenerator
     {
         ArgumentNullException.ThrowIfNull(blocks);
         var allowed = new List<ProportionValue<BlockAsset>>(blocks.Count);
-        foreach (var entry in blocks)
+        ValidateBlocks(blocks, currentSpawnIndex, allowed);
+        return allowed;
+    }
+
+    /// <inheritdoc cref="ValidateBlocks(IReadOnlyList{ProportionValue{BlockAsset}}, int)"/>
+    /// <remarks>Fills <paramref name="allowed"/> (emptied first), which generation reuses from cell to cell.</remarks>
+    public void ValidateBlocks(IReadOnlyList<ProportionValue<BlockAsset>> blocks, int currentSpawnIndex, List<ProportionValue<BlockAsset>> allowed)
+    {
+        ArgumentNullException.ThrowIfNull(blocks);
+        ArgumentNullException.ThrowIfNull(allowed);
+        allowed.Clear();
+        for (var i = 0; i < blocks.Count; i++)
         {
+            var entry = blocks[i];
             var kind = entry.Value.Type;
             if (HasReachedSpawnLimit(kind))
             {
@@ -140,8 +152,6 @@ public sealed partial class LevelGenerator
 
             allowed.Add(entry);
         }
-
-        return allowed;
     }
 
     /// <summary>The health a block of this kind gets in the current level.</summary>
@@ -173,6 +183,8 @@ public sealed partial class LevelGenerator
         }
     }
 
+    private readonly List<ProportionValue<BlockAsset>> allowedCandidates = [];
+
     private static BlockAsset[] SortByUnlockLevel(BlockAsset[] blocks) => [.. blocks.OrderBy(static block => block.UnlockedInLevel)];
 
     private static int HighestTier(IReadOnlyList<BlockAsset> blocks)
@@ -188,7 +200,8 @@ public sealed partial class LevelGenerator
 
     private BlockAsset Choose(BlockCandidates candidates, BlockAsset[] unlocked, int index)
     {
-        var allowed = ValidateBlocks(candidates.Entries, index);
+        var allowed = allowedCandidates;
+        ValidateBlocks(candidates.Entries, index, allowed);
         if (ProportionValue.GetTotalWeight(allowed) > 0)
         {
             return ProportionValue.ChooseByRandom(allowed, randomizer).Value;

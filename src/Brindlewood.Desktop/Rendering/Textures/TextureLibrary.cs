@@ -17,9 +17,17 @@ internal sealed class TextureLibrary : IDisposable
     public TextureLibrary(Logger? log)
     {
         this.log = log;
-        foreach (var (name, kind) in TexturePainter.All())
+
+        // Painting is plain arithmetic on pixel arrays and most of the renderer's start-up: the cores share it, and only
+        // the uploads, which need the window's GL context, stay on this thread.
+        var painted = TexturePainter.All()
+            .AsParallel()
+            .AsOrdered()
+            .Select(static texture => (texture.Name, texture.Kind, Canvas: TexturePainter.Paint(texture.Name)))
+            .ToArray();
+        foreach (var (name, kind, canvas) in painted)
         {
-            textures[name] = (Upload(TexturePainter.Paint(name)), kind);
+            textures[name] = (Upload(canvas), kind);
         }
     }
 

@@ -1,5 +1,6 @@
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Flow;
+using Brindlewood.Engine.Physics;
 using Brindlewood.Engine.Pooling;
 using Brindlewood.Engine.Shared;
 using Brindlewood.Game.Content;
@@ -50,6 +51,7 @@ public static class MineComposition
         drop.GroundLayers = GameLayers.BlocksMask | GameLayers.ChestsMask;
         drop.ToolLayer = GameLayers.Tools;
         drop.ToolCollidesWith = GameLayers.BlocksMask | GameLayers.ChestsMask | GameLayers.WallsMask;
+        scene.Host.Physics.ContinuousCollisionSpeed = drop.ContinuousCollisionSpeed;
         content.Boost.TrailPool ??= effects.Trails;
 
         return root.AddComponent(new LevelGenerator

@@ -1,0 +1,184 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Brindlewood.Engine.Physics;
+
+/// <summary>
+/// The fixtures of static bodies filed by the one-unit cells their boxes cover, so that a ray over static ground walks
+/// the few cells it crosses instead of Aether's whole tree. Static fixtures move only when their body is teleported, and
+/// they are filed again then.
+/// </summary>
+/// <remarks>
+/// A ray that the tree answers in a dozen node tests and shape tests costs most of a microsecond; a falling tool casts
+/// one every frame. The shape tests here are Aether's own, with the whole ray as input, so the fraction, point and
+/// normal of a hit are the ones a ray through the tree reports.
+/// </remarks>
+internal sealed class StaticRayGrid
+{
+    /// <summary>A ray longer than this is left to the tree: it would cross too many cells.</summary>
+    public const float MaxLength = 64f;
+
+    // Shapes touching a cell's edge are filed in the cells on both sides; polygons also carry a skin of 0.01.
+    private const float Margin = 0.02f;
+
+    private readonly Dictionary<long, List<Entry>> cells = [];
+    private readonly Dictionary<Fixture, Entry> entries = [];
+    private readonly Stack<List<Entry>> spareLists = new();
+    private int stamp;
+
+    public delegate bool Filter(Fixture fixture);
+
+    public int Count => entries.Count;
+
+    /// <summary>Files the fixture of a static body where its body stands now.</summary>
+    public void Add(Fixture fixture)
+    {
+        if (entries.ContainsKey(fixture))
+        {
+            Remove(fixture);
+        }
+
+        fixture.Body.GetTransform(out AetherTransform transform);
+        fixture.Shape.ComputeAABB(out var box, ref transform, 0);
+        var entry = new Entry(
+            fixture,
+            CellOf(box.LowerBound.X - Margin),
+            CellOf(box.LowerBound.Y - Margin),
+            CellOf(box.UpperBound.X + Margin),
+            CellOf(box.UpperBound.Y + Margin));
+        entries.Add(fixture, entry);
+        for (var x = entry.MinX; x <= entry.MaxX; x++)
+        {
+            for (var y = entry.MinY; y <= entry.MaxY; y++)
+            {
+                var key = Key(x, y);
+                if (!cells.TryGetValue(key, out var list))
+                {
+                    list = spareLists.Count > 0 ? spareLists.Pop() : [];
+                    cells.Add(key, list);
+                }
+
+                list.Add(entry);
+            }
+        }
+    }
+
+    public void Remove(Fixture fixture)
+    {
+        if (!entries.Remove(fixture, out var entry))
+        {
+            return;
+        }
+
+        for (var x = entry.MinX; x <= entry.MaxX; x++)
+        {
+            for (var y = entry.MinY; y <= entry.MaxY; y++)
+            {
+                var key = Key(x, y);
+                if (cells.TryGetValue(key, out var list))
+                {
+                    list.Remove(entry);
+                    if (list.Count == 0)
+                    {
+                        cells.Remove(key);
+                        spareLists.Push(list);
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// The closest fixture that <paramref name="accept"/> takes among those the ray from <c>Point1</c> to <c>Point2</c>
+    /// enters within <c>MaxFraction</c>, with Aether's fraction and normal; <see langword="false"/> when there is none.
+    /// </summary>
+    public bool RayCast(ref RayCastInput input, Filter accept, out Fixture? closest, out RayCastOutput closestOutput)
+    {
+        closest = null;
+        closestOutput = default;
+        var best = input.MaxFraction;
+        var from = input.Point1;
+        var delta = input.Point2 - from;
+        var x = CellOf(from.X);
+        var y = CellOf(from.Y);
+        var stepX = Math.Sign(delta.X);
+        var stepY = Math.Sign(delta.Y);
+        var nextX = stepX == 0 ? float.PositiveInfinity : (x + (stepX > 0 ? 1 : 0) - from.X) / delta.X;
+        var nextY = stepY == 0 ? float.PositiveInfinity : (y + (stepY > 0 ? 1 : 0) - from.Y) / delta.Y;
+        var spanX = stepX == 0 ? float.PositiveInfinity : stepX / delta.X;
+        var spanY = stepY == 0 ? float.PositiveInfinity : stepY / delta.Y;
+        var visit = ++stamp;
+        while (true)
+        {
+            if (cells.TryGetValue(Key(x, y), out var list))
+            {
+                for (var i = 0; i < list.Count; i++)
+                {
+                    var entry = list[i];
+                    if (entry.Visit == visit)
+                    {
+                        continue;
+                    }
+
+                    entry.Visit = visit;
+                    var fixture = entry.Fixture;
+                    if (!fixture.Body.Enabled || !accept(fixture))
+                    {
+                        continue;
+                    }
+
+                    input.MaxFraction = best;
+                    if (fixture.RayCast(out var output, ref input, 0) && (closest is null || output.Fraction < best))
+                    {
+                        closest = fixture;
+                        closestOutput = output;
+                        best = output.Fraction;
+                    }
+                }
+            }
+
+            // Every hit closer than the best so far lies in a cell the ray enters before it.
+            var enter = MathF.Min(nextX, nextY);
+            if (enter > best)
+            {
+                return closest is not null;
+            }
+
+            if (nextX < nextY)
+            {
+                x += stepX;
+                nextX += spanX;
+            }
+            else
+            {
+                y += stepY;
+                nextY += spanY;
+            }
+        }
+    }
+
+    /// <summary>Whether a ray from <paramref name="from"/> to <paramref name="to"/> is short enough to walk cell by cell.</summary>
+    public static bool Walkable(AetherVector2 from, AetherVector2 to) => (to - from).LengthSquared() <= MaxLength * MaxLength;
+
+    private static int CellOf(float coordinate) => (int)MathF.Floor(coordinate);
+
+    private static long Key(int x, int y) => ((long)x << 32) | (uint)y;
+
+    private sealed class Entry(Fixture fixture, int minX, int minY, int maxX, int maxY)
+    {
+        public Fixture Fixture { get; } = fixture;
+
+        public int MinX { get; } = minX;
+
+        public int MinY { get; } = minY;
+
+        public int MaxX { get; } = maxX;
+
+        public int MaxY { get; } = maxY;
+
+        /// <summary>The last ray that tested this fixture, so one filed in several cells is tested once a ray.</summary>
+        public int Visit { get; set; }
+    }
+}
