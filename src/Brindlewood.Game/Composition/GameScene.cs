@@ -10,6 +10,7 @@ using Brindlewood.Game.Content;
 using Brindlewood.Game.Data;
 using Brindlewood.Game.DevTools;
 using Brindlewood.Game.Economy;
+using Brindlewood.Game.Flow;
 using Brindlewood.Game.Merge;
 
 namespace Brindlewood.Game.Composition;
@@ -21,8 +22,9 @@ namespace Brindlewood.Game.Composition;
 /// <remarks>
 /// Where a feature plugs in: its components on the root object go into <see cref="AddRootComponents"/> (after the
 /// upgrades; listeners of the board and of the level's outcome are found there by type, in this order), its persisted
-/// variables into <see cref="PersistVariables"/>, its screens into <see cref="BuildInterface"/> and its states into the
-/// cycle (<see cref="GameCycle"/>). Every component is handed what it uses here.
+/// variables into <see cref="PersistVariables"/>, its screens into <see cref="BuildInterface"/>, its states into the
+/// cycle (<see cref="GameCycle"/>) and what reaches into the cycle's phases into <see cref="AddCycleOptions"/>. Every
+/// component is handed what it uses here.
 /// </remarks>
 public sealed class GameScene : IGameFactory
 {
@@ -43,6 +45,7 @@ public sealed class GameScene : IGameFactory
         });
         BuildInterface(host, board, gameContent);
         CreateCycle(cycle, host, board, gameContent);
+        AddCycleOptions(board, cycle, gameContent);
     }
 
     private static void PersistVariables(Data.SaveManager saveManager, GameHost host, StartingValues start) =>
@@ -60,6 +63,7 @@ public sealed class GameScene : IGameFactory
         });
         root.AddComponent<MergeGridWheelOfFortune>();
         OfferComposition.AddAdManager(root);
+        AnalyticsComposition.AddAnalytics(root);
         root.AddComponent(new TestBotSwitch { testBotTemplate = TestBotTemplate.Create(root.Host.Shared, root, content.Currencies) });
     }
 
@@ -72,4 +76,14 @@ public sealed class GameScene : IGameFactory
 
     private static void CreateCycle(FlowGraph cycle, GameHost host, BoardScene board, GameContent content) =>
         GameCycle.Build(cycle, host, board, content);
+
+    /// <summary>What switches options of the cycle's phases, so it comes once they exist: the A/B test's cohorts pick the chest curve.</summary>
+    private static void AddCycleOptions(BoardScene board, FlowGraph cycle, GameContent content)
+    {
+        var mining = cycle.FindState(GameCycleStates.MiningGameplay)?.Actions.OfType<IdleGameplay>().FirstOrDefault();
+        if (content.AbTest is { } test && mining is not null)
+        {
+            AnalyticsComposition.AddAbTest(board.Root, test, mining);
+        }
+    }
 }
