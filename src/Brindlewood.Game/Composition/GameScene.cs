@@ -6,6 +6,7 @@ using Brindlewood.Game.Composition.Board;
 using Brindlewood.Game.Composition.Mine;
 using Brindlewood.Game.Composition.Screens;
 using Brindlewood.Game.Composition.Services;
+using Brindlewood.Game.Composition.Theme;
 using Brindlewood.Game.Content;
 using Brindlewood.Game.Data;
 using Brindlewood.Game.DevTools;
@@ -43,6 +44,7 @@ public sealed class GameScene : IGameFactory
             ConfigureSave = saveManager => PersistVariables(saveManager, host, gameContent.StartingValues),
             AddComponents = root => AddRootComponents(root, gameContent),
         });
+        ThemeComposition.Build(host.Scene, gameContent.Sky);
         BuildInterface(host, board, gameContent);
         CreateCycle(cycle, host, board, gameContent);
         AddCycleOptions(board, cycle, gameContent);
