@@ -127,6 +127,10 @@ internal sealed class SkyDrawer : IDisposable
                 color = mix(color, cloudColor.rgb * lit, cloud * 0.9);
             }
 
+            // Below the bottom band the haze deepens a little towards the ground, and a dither of under one step of
+            // eight-bit colour keeps the long, slow gradients free of bands.
+            color *= 1.0 - 0.12 * smoothstep(0.22, 1.0, -y);
+            color += (hash(gl_FragCoord.xy) - 0.5) / 255.0;
             finalColor = vec4(color, 1.0);
         }
         """;
