@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Numerics;
 using Brindlewood.Desktop.Rendering.Text;
 using Brindlewood.Desktop.Rendering.Textures;
 using Brindlewood.Desktop.Rendering.Ui;
@@ -31,7 +29,6 @@ internal sealed class DesktopRenderer : IDisposable
     private readonly WorldLabelDrawer labels;
     private readonly SceneCollector collector = new();
     private readonly SkyDrawer skyDrawer = new();
-    private readonly char[] fpsText = new char[16];
 
     public DesktopRenderer(GameHost host, string contentDirectory)
     {
@@ -56,7 +53,7 @@ internal sealed class DesktopRenderer : IDisposable
     }
 
     /// <summary>Draws the frame; call between BeginDrawing and EndDrawing.</summary>
-    public void Draw(bool showFrameRate)
+    public void Draw()
     {
         ui.Prepare();
         collector.Collect(host.Scene);
@@ -89,10 +86,6 @@ internal sealed class DesktopRenderer : IDisposable
         }
 
         ui.Draw();
-        if (showFrameRate)
-        {
-            DrawFrameRate();
-        }
     }
 
     public void Dispose()
@@ -102,14 +95,5 @@ internal sealed class DesktopRenderer : IDisposable
         meshes.Dispose();
         textures.Dispose();
         fonts.Dispose();
-    }
-
-    private void DrawFrameRate()
-    {
-        Raylib.GetFPS().TryFormat(fpsText, out var n, default, CultureInfo.InvariantCulture);
-        " fps".AsSpan().CopyTo(fpsText.AsSpan(n));
-        var text = fpsText.AsSpan(0, n + 4);
-        var face = fonts.For("0");
-        face.DrawOutlined(text, new Vector2(8f, 6f), 22f, Raylib_cs.Color.White, new Raylib_cs.Color(0, 0, 0, 200));
     }
 }

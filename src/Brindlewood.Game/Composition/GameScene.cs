@@ -2,7 +2,9 @@ using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Flow;
 using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.Shared;
+using Brindlewood.Game.Analytics;
 using Brindlewood.Game.Composition.Board;
+using Brindlewood.Game.Composition.Developer;
 using Brindlewood.Game.Composition.Mine;
 using Brindlewood.Game.Composition.Screens;
 using Brindlewood.Game.Composition.Services;
@@ -18,7 +20,8 @@ namespace Brindlewood.Game.Composition;
 
 /// <summary>
 /// The scene that is played: the content, then the root object with the board (<see cref="BoardComposition"/>), then
-/// the interface, then the game cycle on the root's flow-graph runner.
+/// the sky, the interface, the game cycle on the root's flow-graph runner, and in development builds the developer
+/// tools.
 /// </summary>
 /// <remarks>
 /// Where a feature plugs in: its components on the root object go into <see cref="AddRootComponents"/> (after the
@@ -44,10 +47,11 @@ public sealed class GameScene : IGameFactory
             ConfigureSave = saveManager => PersistVariables(saveManager, host, gameContent.StartingValues),
             AddComponents = root => AddRootComponents(root, gameContent),
         });
-        ThemeComposition.Build(host.Scene, gameContent.Sky);
+        var theme = ThemeComposition.Build(host.Scene, gameContent.Sky);
         BuildInterface(host, board, gameContent);
         CreateCycle(cycle, host, board, gameContent);
-        AddCycleOptions(board, cycle, gameContent);
+        var abTest = AddCycleOptions(board, cycle, gameContent);
+        DeveloperTools.Build(host, board, gameContent, theme, abTest);
     }
 
     private static void PersistVariables(Data.SaveManager saveManager, GameHost host, StartingValues start) =>
@@ -80,12 +84,9 @@ public sealed class GameScene : IGameFactory
         GameCycle.Build(cycle, host, board, content);
 
     /// <summary>What switches options of the cycle's phases, so it comes once they exist: the A/B test's cohorts pick the chest curve.</summary>
-    private static void AddCycleOptions(BoardScene board, FlowGraph cycle, GameContent content)
+    private static GameAnalyticsABTests? AddCycleOptions(BoardScene board, FlowGraph cycle, GameContent content)
     {
         var mining = cycle.FindState(GameCycleStates.MiningGameplay)?.Actions.OfType<IdleGameplay>().FirstOrDefault();
-        if (content.AbTest is { } test && mining is not null)
-        {
-            AnalyticsComposition.AddAbTest(board.Root, test, mining);
-        }
+        return content.AbTest is { } test && mining is not null ? AnalyticsComposition.AddAbTest(board.Root, test, mining) : null;
     }
 }
