@@ -75,7 +75,11 @@ public sealed class CustomCursor : Component
         {
             Toggle();
         }
+    }
 
+    /// <summary>After the camera has followed its focus for this frame, so the pointer sits exactly under the mouse.</summary>
+    protected override void LateUpdate()
+    {
         if (cursorInstance is not { } pointer || cam is not { IsDestroyed: false } camera)
         {
             return;

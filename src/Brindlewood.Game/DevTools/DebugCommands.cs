@@ -43,8 +43,6 @@ public sealed class DebugCommands : Component
     /// <summary>The object whose components' developer actions become commands (the root game object).</summary>
     public GameObject? actionsOf;
 
-    private readonly LargeNumberFormatter numbers = new();
-
     /// <summary>The item catalogue's keys, which complete the argument of SpawnItem.</summary>
     public IEnumerable<string> ItemNames() => items?.Keys ?? [];
 
@@ -177,7 +175,7 @@ public sealed class DebugCommands : Component
         }
 
         currencies.SetCurrency(Currencies.CoinsKey, amount);
-        return "Coins: " + numbers.Format(amount) + ".";
+        return "Coins: " + amount.ToString(CultureInfo.InvariantCulture) + ".";
     }
 
     public string SetTheme(int index)
