@@ -20,13 +20,14 @@ internal sealed class DesktopCommandLine
     private readonly Option<bool> dev = new("--dev") { Description = "Development build behaviour: log lines, frame rate display, frame timings" };
     private readonly Option<bool> validateContent = new("--validate-content") { Description = "Check the authored content and report problems" };
     private readonly Option<string?> screenshots = new("--screenshots") { Description = "Write a PNG picture of every tool and block into DIR, named after its key, then exit (needs a window)", HelpName = "DIR" };
+    private readonly Option<bool> interactive = new("--interactive") { Description = "With --screenshots: browse the models instead (N next, Space picture, A all) until the window is closed" };
 
     public DesktopCommandLine(Func<DesktopOptions, int> run)
     {
         ArgumentNullException.ThrowIfNull(run);
         Root = new RootCommand(GameInfo.Title + ": merge digging tools, drop them into the mine, open the chests.")
         {
-            saveDir, fresh, headless, bot, levels, seed, capture, frames, dev, validateContent, screenshots,
+            saveDir, fresh, headless, bot, levels, seed, capture, frames, dev, validateContent, screenshots, interactive,
         };
         Root.Validators.Add(result =>
         {
@@ -38,6 +39,11 @@ internal sealed class DesktopCommandLine
             if (result.GetValue(headless) && result.GetValue(screenshots) is not null)
             {
                 result.AddError("--screenshots needs a window and cannot be used with --headless.");
+            }
+
+            if (result.GetValue(interactive) && result.GetValue(screenshots) is null)
+            {
+                result.AddError("--interactive browses the catalogue pictures: it needs --screenshots DIR.");
             }
 
             if (result.GetResult(levels) is not null && !result.GetValue(bot))
@@ -79,6 +85,7 @@ internal sealed class DesktopCommandLine
         Development = result.GetValue(dev),
         ValidateContent = result.GetValue(validateContent),
         ScreenshotsDirectory = result.GetValue(screenshots),
+        InteractiveScreenshots = result.GetValue(interactive),
     };
 
     private static int? PositiveCount(ArgumentResult result)
