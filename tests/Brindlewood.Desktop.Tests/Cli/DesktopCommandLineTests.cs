@@ -41,6 +41,7 @@ public sealed class DesktopCommandLineTests
 
         Assert.Equal(new DesktopOptions(), received);
         Assert.Equal(new DesktopOptions { Headless = true, Frames = 600 }, Parse("--headless", "--frames", "600"));
+        Assert.Equal(new DesktopOptions { Headless = true, Bot = true, ReportFile = "r.html" }, Parse("--headless", "--bot", "--report", "r.html"));
     }
 
     [Fact]
@@ -50,7 +51,7 @@ public sealed class DesktopCommandLineTests
 
         Assert.Equal(0, code);
         Assert.Null(received);
-        string[] options = ["--help", "--headless", "--frames", "--capture", "--save-dir", "--dev", "--fresh", "--bot", "--levels", "--seed", "--validate-content", "--screenshots", "--interactive"];
+        string[] options = ["--help", "--headless", "--frames", "--capture", "--save-dir", "--dev", "--fresh", "--bot", "--levels", "--seed", "--validate-content", "--screenshots", "--interactive", "--report"];
         Assert.All(options, option => Assert.Contains(option, output.ToString(), StringComparison.Ordinal));
     }
 
@@ -65,6 +66,8 @@ public sealed class DesktopCommandLineTests
     [InlineData("--screenshots needs a window", "--headless", "--screenshots", "pictures")]
     [InlineData("--levels is the number of levels the bot plays: it needs --bot", "--headless", "--levels", "3")]
     [InlineData("--seed", "--seed", "x")]
+    [InlineData("--report reports on a headless bot run: it needs --headless --bot", "--bot", "--report", "r.html")]
+    [InlineData("--report reports on a headless bot run: it needs --headless --bot", "--headless", "--report", "r.html")]
     [InlineData("--interactive browses the catalogue pictures: it needs --screenshots DIR", "--interactive")]
     public void Bad_command_lines_are_refused_with_a_message_and_start_nothing(string message, params string[] args)
     {
