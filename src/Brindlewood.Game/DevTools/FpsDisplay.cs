@@ -62,11 +62,39 @@ public sealed class FpsDisplay : Component
         }
 
         Place(label);
-        if (text.AsSpan().TryWrite(CultureInfo.InvariantCulture, $"{deltaTime * 1000f:0.0} ms ({Fps:0.} fps)", out var written)
-            && !text.AsSpan(0, written).SequenceEqual(label.Text))
+        var written = Write(text, deltaTime * 1000f, Fps);
+        if (written > 0 && !text.AsSpan(0, written).SequenceEqual(label.Text))
         {
             label.Text = new string(text, 0, written);
         }
+    }
+
+    /// <summary>
+    /// <see cref="Format"/> into <paramref name="buffer"/>, piece by piece: an interpolated write with a culture makes
+    /// garbage on every call, and this runs every frame. Answers the characters written, 0 when they do not fit.
+    /// </summary>
+    private static int Write(Span<char> buffer, float milliseconds, float fps)
+    {
+        var culture = CultureInfo.InvariantCulture;
+        if (!milliseconds.TryFormat(buffer, out var n, "0.0", culture) || !Append(buffer, ref n, " ms (")
+            || !fps.TryFormat(buffer[n..], out var rate, "0.", culture))
+        {
+            return 0;
+        }
+
+        n += rate;
+        return Append(buffer, ref n, " fps)") ? n : 0;
+    }
+
+    private static bool Append(Span<char> buffer, ref int n, string text)
+    {
+        if (!text.AsSpan().TryCopyTo(buffer[n..]))
+        {
+            return false;
+        }
+
+        n += text.Length;
+        return true;
     }
 
     private void Place(UiLabel shown)
