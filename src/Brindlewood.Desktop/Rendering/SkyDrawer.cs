@@ -111,7 +111,7 @@ internal sealed class SkyDrawer : IDisposable
                     color += moonColor.rgb * glow;
                     float disc = 1.0 - smoothstep(0.94, 1.0, r);
                     vec2 crater = local.xy * 3.1;
-                    float shade = 0.9 + 0.1 * noise(crater + 4.0) - 0.08 * smoothstep(0.25, 0.0, length(local.xy - vec2(0.3, 0.25)));
+                    float shade = 0.95 + 0.05 * noise(crater + 4.0) - 0.05 * smoothstep(0.22, 0.0, length(local.xy - vec2(0.3, 0.25)));
                     color = mix(color, moonColor.rgb * shade, disc);
                 }
             }
