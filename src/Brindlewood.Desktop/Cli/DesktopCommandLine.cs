@@ -17,7 +17,7 @@ internal sealed class DesktopCommandLine
     private readonly Option<int?> seed = new("--seed") { Description = "Seed the game's random source, so a run can be repeated", HelpName = "N" };
     private readonly Option<string?> capture = new("--capture") { Description = "Write a PNG picture of the last frame to FILE (needs a window)", HelpName = "FILE" };
     private readonly Option<int?> frames = new("--frames") { Description = "Stop after N frames", HelpName = "N", CustomParser = PositiveCount };
-    private readonly Option<bool> dev = new("--dev") { Description = "Development build behaviour: log lines, frame rate display, frame timings" };
+    private readonly Option<bool> dev = new("--dev") { Description = "Development build behaviour: log lines, frame-time display, developer console (`), frame timings" };
     private readonly Option<bool> validateContent = new("--validate-content") { Description = "Check the authored content and report problems" };
     private readonly Option<string?> screenshots = new("--screenshots") { Description = "Write a PNG picture of every tool and block into DIR, named after its key, then exit (needs a window)", HelpName = "DIR" };
     private readonly Option<string?> report = new("--report") { Description = "With --headless --bot: write a balance report page (HTML with charts of the levels and the analytics events) to FILE", HelpName = "FILE" };
