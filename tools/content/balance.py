@@ -306,3 +306,38 @@ def start_coins():
     purchases = upgrade_value(BUY_BUTTON[0], BUY_BUTTON[1], 1)
     total = sum(upgrade_value(base, mult, k) for k in range(purchases))
     return float(total + 3)
+
+
+# --- A/B test ---------------------------------------------------------------------------------------------------------
+
+# The one A/B test the game runs: which curve pays the coins of an opened chest. The remote configuration's value of
+# AB_TEST_KEY names the player's cohort; a player it names no cohort for plays the first (the control).
+AB_TEST_KEY = "chestRewardCurve"
+AB_TEST_VARIANTS = [
+    ("Control", "EndOfLevelReward"),        # 30 x 1.34^L: the curve the model and the README figures are built on
+    ("RichChests", "EndOfLevelReward_02"),  # 50 x 1.32^L: more coins in the first 35 levels, fewer drops per level
+]
+
+
+# --- Sky --------------------------------------------------------------------------------------------------------------
+
+# The sky materials: whether the moon and the clouds show, their colours, how much of the sky the clouds cover (0-1)
+# and how many stars show where the sky is dark (0-1).
+SKY_MATERIALS = [
+    {"name": "Day", "moon": False, "clouds": True, "cloudColor": "#FFFFFF", "cloudCover": 0.5, "stars": 0.0},
+    {"name": "Dusk", "moon": True, "moonColor": "#FFF1CF", "clouds": True, "cloudColor": "#FFD9C9", "cloudCover": 0.45,
+     "stars": 0.15},
+    {"name": "Night", "moon": True, "moonColor": "#F6F2DC", "clouds": True, "cloudColor": "#8D9BC7", "cloudCover": 0.35,
+     "stars": 1.0},
+]
+
+# The presets, used by the levels in turn (level 1 the first, level 6 the first again): a day of five levels, from a
+# clear morning to a starry night. Top, middle (the horizon, behind the board) and bottom colours of the gradient; the
+# middle colours stay light enough behind the blue board frame and dark enough above the grass.
+SKY_PRESETS = [
+    ("Clear Morning", "Day", "#3F93E0", "#9ED3F6", "#E3F4FF"),
+    ("Warm Afternoon", "Day", "#2F7FCF", "#86C3EE", "#FCE6C0"),
+    ("Golden Hour", "Dusk", "#4D58A8", "#E9947B", "#FFD28A"),
+    ("Violet Twilight", "Dusk", "#232A63", "#6E5AA0", "#E59AB0"),
+    ("Starry Night", "Night", "#0A1232", "#1F3468", "#47689E"),
+]

@@ -179,6 +179,17 @@ def settings():
     }
 
 
+def abtests():
+    return {"abTestKey": B.AB_TEST_KEY,
+            "variants": [{"key": key, "endOfLevelRewardUpgrade": upgrade} for key, upgrade in B.AB_TEST_VARIANTS]}
+
+
+def sky():
+    return {"materials": B.SKY_MATERIALS,
+            "presets": [{"name": name, "material": material, "topColor": top, "midColor": mid, "bottomColor": bottom}
+                        for name, material, top, mid, bottom in B.SKY_PRESETS]}
+
+
 SCHEMAS = {
     "Cell": {"IsUnlocked": "bool", "UnlockedInLevel": "int", "Item": "string"},
     "Grid": {"Cells": "record[]"},
@@ -257,6 +268,8 @@ def build():
     write(ITEMS / "upgrades.json", {"upgrades": upgrade_keys()})
     write(ITEMS / "offers.json", offers())
     write(ITEMS / "settings.json", settings())
+    write(ITEMS / "abtests.json", abtests())
+    write(ITEMS / "sky.json", sky())
 
 
 # --- Checking --------------------------------------------------------------------------------------------------------
@@ -293,7 +306,9 @@ class Checker:
         upg = self.load("DataItems/upgrades.json")
         off = self.load("DataItems/offers.json")
         sets = self.load("DataItems/settings.json")
-        if None in (data, cat, blk, lvl, upg, off, sets):
+        abt = self.load("DataItems/abtests.json")
+        sky_file = self.load("DataItems/sky.json")
+        if None in (data, cat, blk, lvl, upg, off, sets, abt, sky_file):
             return self.problems
         records = self.check_data(data)
         item_map = self.check_items(cat, upg, off)
@@ -303,6 +318,8 @@ class Checker:
         self.check_offers(off, item_map)
         self.check_board(records)
         self.check_starting_values(sets)
+        self.check_abtests(abt, upg, sets)
+        self.check_sky(sky_file)
         return self.problems
 
     def check_data(self, data):
@@ -568,6 +585,48 @@ class Checker:
         extra = set(start) - {"currentLevel", "currentTierLevel", "currentPurchases", "newUnlockNotificationsEnabled"}
         if extra:
             self.fail(where, f"fields nobody reads: {sorted(extra)}")
+
+
+    def check_abtests(self, abt, upg, sets):
+        where = "content/DataItems/abtests.json"
+        if not isinstance(abt.get("abTestKey"), str) or not abt["abTestKey"]:
+            self.fail(where, "'abTestKey' must name the remote-configuration key of the cohort")
+        variants = abt.get("variants")
+        if not isinstance(variants, list) or not variants:
+            self.fail(where, "'variants' must list at least one cohort")
+            return
+        keys = [v.get("key") for v in variants]
+        if len(set(keys)) != len(keys):
+            self.fail(where, f"variant keys repeat: {keys}")
+        if keys[0] != "Control":
+            self.fail(where, f"the first variant is the control cohort and must be called 'Control', not {keys[0]!r}")
+        known = set(upg.get("upgrades", []))
+        for v in variants:
+            if v.get("endOfLevelRewardUpgrade") not in known:
+                self.fail(where, f"variant {v.get('key')!r}: no upgrade {v.get('endOfLevelRewardUpgrade')!r}")
+        control = variants[0].get("endOfLevelRewardUpgrade")
+        if control != sets.get("mining", {}).get("endOfLevelRewardUpgrade"):
+            self.fail(where, f"the control plays {control!r}, but the mining settings pay {sets['mining'].get('endOfLevelRewardUpgrade')!r}"
+                      " to players without a cohort")
+
+    def check_sky(self, sky_file):
+        where = "content/DataItems/sky.json"
+        materials = {m.get("name") for m in sky_file.get("materials", [])}
+        for m in sky_file.get("materials", []):
+            for field in ("moonColor", "cloudColor"):
+                if field in m:
+                    self.color(f"{where}: material {m.get('name')!r}", m[field])
+            for field in ("cloudCover", "stars"):
+                if not 0 <= m.get(field, 0) <= 1:
+                    self.fail(f"{where}: material {m.get('name')!r}", f"{field} must lie between 0 and 1")
+        presets = sky_file.get("presets", [])
+        if len(presets) != 5:
+            self.fail(where, f"{len(presets)} presets; the levels cycle through five")
+        for p in presets:
+            if p.get("material") not in materials:
+                self.fail(f"{where}: preset {p.get('name')!r}", f"no material {p.get('material')!r}")
+            for field in ("topColor", "midColor", "bottomColor"):
+                self.color(f"{where}: preset {p.get('name')!r}", p.get(field))
 
 
 # --- README figures --------------------------------------------------------------------------------------------------

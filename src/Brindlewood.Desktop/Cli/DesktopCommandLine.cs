@@ -17,16 +17,18 @@ internal sealed class DesktopCommandLine
     private readonly Option<int?> seed = new("--seed") { Description = "Seed the game's random source, so a run can be repeated", HelpName = "N" };
     private readonly Option<string?> capture = new("--capture") { Description = "Write a PNG picture of the last frame to FILE (needs a window)", HelpName = "FILE" };
     private readonly Option<int?> frames = new("--frames") { Description = "Stop after N frames", HelpName = "N", CustomParser = PositiveCount };
-    private readonly Option<bool> dev = new("--dev") { Description = "Development build behaviour: log lines, frame rate display, frame timings" };
+    private readonly Option<bool> dev = new("--dev") { Description = "Development build behaviour: log lines, frame-time display, developer console (`), frame timings" };
     private readonly Option<bool> validateContent = new("--validate-content") { Description = "Check the authored content and report problems" };
     private readonly Option<string?> screenshots = new("--screenshots") { Description = "Write a PNG picture of every tool and block into DIR, named after its key, then exit (needs a window)", HelpName = "DIR" };
+    private readonly Option<string?> report = new("--report") { Description = "With --headless --bot: write a balance report page (HTML with charts of the levels and the analytics events) to FILE", HelpName = "FILE" };
+    private readonly Option<bool> interactive = new("--interactive") { Description = "With --screenshots: browse the models instead (N next, Space picture, A all) until the window is closed" };
 
     public DesktopCommandLine(Func<DesktopOptions, int> run)
     {
         ArgumentNullException.ThrowIfNull(run);
         Root = new RootCommand(GameInfo.Title + ": merge digging tools, drop them into the mine, open the chests.")
         {
-            saveDir, fresh, headless, bot, levels, seed, capture, frames, dev, validateContent, screenshots,
+            saveDir, fresh, headless, bot, levels, seed, capture, frames, dev, validateContent, screenshots, interactive, report,
         };
         Root.Validators.Add(result =>
         {
@@ -38,6 +40,16 @@ internal sealed class DesktopCommandLine
             if (result.GetValue(headless) && result.GetValue(screenshots) is not null)
             {
                 result.AddError("--screenshots needs a window and cannot be used with --headless.");
+            }
+
+            if (result.GetValue(interactive) && result.GetValue(screenshots) is null)
+            {
+                result.AddError("--interactive browses the catalogue pictures: it needs --screenshots DIR.");
+            }
+
+            if (result.GetValue(report) is not null && !(result.GetValue(headless) && result.GetValue(bot)))
+            {
+                result.AddError("--report reports on a headless bot run: it needs --headless --bot.");
             }
 
             if (result.GetResult(levels) is not null && !result.GetValue(bot))
@@ -79,6 +91,8 @@ internal sealed class DesktopCommandLine
         Development = result.GetValue(dev),
         ValidateContent = result.GetValue(validateContent),
         ScreenshotsDirectory = result.GetValue(screenshots),
+        InteractiveScreenshots = result.GetValue(interactive),
+        ReportFile = result.GetValue(report),
     };
 
     private static int? PositiveCount(ArgumentResult result)

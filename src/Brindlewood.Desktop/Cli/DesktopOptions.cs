@@ -33,6 +33,12 @@ internal sealed record DesktopOptions
     /// <summary>Folder for the catalogue pictures; when set, the picture tool runs instead of the game.</summary>
     public string? ScreenshotsDirectory { get; init; }
 
+    /// <summary>With <see cref="ScreenshotsDirectory"/>: the picture tool waits for keys instead of taking every picture and quitting.</summary>
+    public bool InteractiveScreenshots { get; init; }
+
+    /// <summary>With --headless --bot: the balance report page written when the run is over.</summary>
+    public string? ReportFile { get; init; }
+
     /// <summary>
     /// The same request in the game's terms, the one place where the command line becomes <see cref="GameLaunchOptions"/>.
     /// The save folder and the content are what the mode resolved: the folder it opened (or none for a mode that keeps

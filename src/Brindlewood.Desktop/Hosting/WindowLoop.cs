@@ -80,7 +80,7 @@ internal sealed class WindowLoop(GameHost host, DesktopOptions options, TextWrit
                 var updated = Stopwatch.GetTimestamp();
 
                 Raylib.BeginDrawing();
-                renderer.Draw(options.Development);
+                renderer.Draw();
                 capture.WritePending(error);
                 frames++;
                 var last = options.Frames is { } limit && frames >= limit;
@@ -101,7 +101,7 @@ internal sealed class WindowLoop(GameHost host, DesktopOptions options, TextWrit
             {
                 // Closed by the player: the last frame is the one on screen, so draw it once more for the picture.
                 Raylib.BeginDrawing();
-                renderer.Draw(options.Development);
+                renderer.Draw();
                 outcome = Capture() ? outcome : RunOutcome.Failed;
                 Raylib.EndDrawing();
             }

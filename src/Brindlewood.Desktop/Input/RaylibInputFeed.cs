@@ -6,6 +6,8 @@ namespace Brindlewood.Desktop.Input;
 /// <summary>Copies what Raylib saw since the last frame (mouse, wheel, keys, typed text) into the game's input.</summary>
 internal sealed class RaylibInputFeed(InputState input)
 {
+    private readonly HashSet<int> tapped = [];
+
     public void Poll()
     {
         input.MovePointer(Raylib.GetMousePosition());
@@ -16,16 +18,25 @@ internal sealed class RaylibInputFeed(InputState input)
             input.Scroll(wheel);
         }
 
+        // A key pressed and let go between two frames reads neither pressed nor released, but Raylib queues every
+        // press: such a tap (a quick typist's Enter, a scripted key) becomes a press and a release of its own.
+        tapped.Clear();
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            tapped.Add(code);
+        }
+
         var pairs = KeyMap.Pairs;
         for (var i = 0; i < pairs.Count; i++)
         {
             var (raylibKey, key) = pairs[i];
-            if (Raylib.IsKeyPressed(raylibKey))
+            var tap = tapped.Contains((int)raylibKey) && !Raylib.IsKeyDown(raylibKey);
+            if (Raylib.IsKeyPressed(raylibKey) || tap)
             {
                 input.SetKey(key, true);
             }
 
-            if (Raylib.IsKeyReleased(raylibKey))
+            if (Raylib.IsKeyReleased(raylibKey) || tap)
             {
                 input.SetKey(key, false);
             }

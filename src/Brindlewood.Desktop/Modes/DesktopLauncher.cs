@@ -63,6 +63,11 @@ internal sealed class DesktopLauncher(TextWriter output, TextWriter error, Func<
             return new WindowPlayRunner(options, output, error).Run(starter);
         }
 
+        if (options.ReportFile is { } report)
+        {
+            return new BalanceReportRunner(report, options.Levels, options.Frames, options.Seed, output, error).Run(starter);
+        }
+
         return options.Bot
             ? new HeadlessBotRunner(options.Levels, options.Frames, output, error).Run(starter)
             : new HeadlessPlayRunner(options.Frames).Run(starter);

@@ -15,6 +15,9 @@ namespace Brindlewood.Desktop.Modes;
 /// </summary>
 internal sealed class HeadlessBotRunner(int? levels, int? frames, TextWriter output, TextWriter error)
 {
+    /// <summary>The session as it ended, and the line that summed it up; none before a run.</summary>
+    public (BotSummary Summary, string Line)? Result { get; private set; }
+
     public RunOutcome Run(GameStarter starter)
     {
         ArgumentNullException.ThrowIfNull(starter);
@@ -54,7 +57,9 @@ internal sealed class HeadlessBotRunner(int? levels, int? frames, TextWriter out
             error.WriteLine("bot: " + failure);
         }
 
-        output.WriteLine(summary.FormatLine(wall.Elapsed.TotalSeconds));
+        var line = summary.FormatLine(wall.Elapsed.TotalSeconds);
+        output.WriteLine(line);
+        Result = (threw is null ? summary : summary with { Failure = threw }, line);
         return failure is null ? RunOutcome.Done : RunOutcome.BotFailed;
     }
 }

@@ -16,7 +16,8 @@ namespace Brindlewood.Desktop.Modes;
 
 /// <summary>
 /// --screenshots DIR: builds the catalogue picture scene instead of the game, lets its tool capture every enabled model
-/// through the window loop, then quits and prints one line, "screenshots: N pictures in DIR".
+/// through the window loop, then quits and prints one line, "screenshots: N pictures in DIR". With --interactive the
+/// tool waits for keys instead (N next, Space picture, A all) until the window is closed, then prints the same line.
 /// </summary>
 /// <remarks>
 /// The frames step a fixed 1/60 s as fast as the window draws, so the tool's waits between pictures are counted in
@@ -65,11 +66,18 @@ internal sealed class ScreenshotRunner(DesktopOptions options, IContentSource co
             return RunOutcome.ContentBroken;
         }
 
-        host.Scheduler.StartRoutine(CaptureAllThenQuit(host, taker));
+        if (options.InteractiveScreenshots)
+        {
+            // At the keyboard the waits between pictures are real seconds, and the window stays until it is closed.
+            ScreenshotScene.AddKeys(taker);
+            var browsed = new WindowLoop(host, options, error, capture, new WindowMode(PictureSize, PictureSize)).Run();
+            output.WriteLine($"screenshots: {capture.Written} pictures in {folder}");
+            return capture.Failed > 0 ? RunOutcome.Failed : browsed;
+        }
 
-        // The frame-rate display of --dev would land in every picture.
+        host.Scheduler.StartRoutine(CaptureAllThenQuit(host, taker));
         var mode = new WindowMode(PictureSize, PictureSize, HeadlessLoop.FrameTime);
-        var loop = new WindowLoop(host, options with { Development = false }, error, capture, mode).Run();
+        var loop = new WindowLoop(host, options, error, capture, mode).Run();
 
         output.WriteLine($"screenshots: {capture.Written} pictures in {folder}");
         return Outcome(loop, capture, taker);

@@ -1,22 +1,24 @@
-using System.Globalization;
-using System.Numerics;
 using Brindlewood.Desktop.Rendering.Text;
 using Brindlewood.Desktop.Rendering.Textures;
 using Brindlewood.Desktop.Rendering.Ui;
 using Brindlewood.Engine.Hosting;
+using Brindlewood.Engine.Rendering;
 using Raylib_cs;
 using EngineColor = Brindlewood.Engine.Core.Color;
 
 namespace Brindlewood.Desktop.Rendering;
 
 /// <summary>
-/// Draws one frame of a game into the window: the camera's sky, the 3D scene, world labels over it, then the
+/// Draws one frame of a game into the window: the scene's sky (or the camera's background), the 3D scene, world labels over it, then the
 /// interface. Everything Raylib-specific about looks lives under this folder.
 /// </summary>
 internal sealed class DesktopRenderer : IDisposable
 {
     private const string LogSource = "Renderer";
     private static readonly EngineColor DefaultSky = new(0.45f, 0.7f, 0.95f);
+
+    /// <summary>How much of the sky's horizon colour the models' ambient light takes.</summary>
+    private const float SkyAmbientShare = 0.35f;
 
     private readonly GameHost host;
     private readonly FontLibrary fonts;
@@ -26,7 +28,7 @@ internal sealed class DesktopRenderer : IDisposable
     private readonly UiRenderer ui;
     private readonly WorldLabelDrawer labels;
     private readonly SceneCollector collector = new();
-    private readonly char[] fpsText = new char[16];
+    private readonly SkyDrawer skyDrawer = new();
 
     public DesktopRenderer(GameHost host, string contentDirectory)
     {
@@ -39,6 +41,11 @@ internal sealed class DesktopRenderer : IDisposable
             host.Log.Warning(LogSource, "the lighting shader did not compile; meshes are drawn flat");
         }
 
+        if (!skyDrawer.IsValid)
+        {
+            host.Log.Warning(LogSource, "the sky shader did not compile; the sky is drawn as a plain gradient");
+        }
+
         modelIcons = new ModelIconCache(meshes);
         var rounded = new RoundedRect();
         ui = new UiRenderer(host, fonts, new IconPainter(rounded), modelIcons, rounded);
@@ -46,7 +53,7 @@ internal sealed class DesktopRenderer : IDisposable
     }
 
     /// <summary>Draws the frame; call between BeginDrawing and EndDrawing.</summary>
-    public void Draw(bool showFrameRate)
+    public void Draw()
     {
         ui.Prepare();
         collector.Collect(host.Scene);
@@ -55,7 +62,17 @@ internal sealed class DesktopRenderer : IDisposable
         var width = host.Screen.Width;
         var height = host.Screen.Height;
         Raylib.ClearBackground(Colors.ToRaylib(sky));
-        Raylib.DrawRectangleGradientV(0, 0, width, height, Colors.ToRaylib(EngineColor.Lerp(sky, EngineColor.White, 0.45f)), Colors.ToRaylib(sky.Scaled(0.92f)));
+        if (host.Sky.Skybox is { } skybox)
+        {
+            skyDrawer.Draw(skybox, camera, width, height);
+
+            // The models take a little of the sky's horizon into their ambient light, so a dusk sky warms them.
+            sky = EngineColor.Lerp(sky, SkyDrawer.Horizon(skybox), SkyAmbientShare);
+        }
+        else
+        {
+            Raylib.DrawRectangleGradientV(0, 0, width, height, Colors.ToRaylib(EngineColor.Lerp(sky, EngineColor.White, 0.45f)), Colors.ToRaylib(sky.Scaled(0.92f)));
+        }
 
         if (camera is not null)
         {
@@ -69,26 +86,14 @@ internal sealed class DesktopRenderer : IDisposable
         }
 
         ui.Draw();
-        if (showFrameRate)
-        {
-            DrawFrameRate();
-        }
     }
 
     public void Dispose()
     {
         modelIcons.Dispose();
+        skyDrawer.Dispose();
         meshes.Dispose();
         textures.Dispose();
         fonts.Dispose();
-    }
-
-    private void DrawFrameRate()
-    {
-        Raylib.GetFPS().TryFormat(fpsText, out var n, default, CultureInfo.InvariantCulture);
-        " fps".AsSpan().CopyTo(fpsText.AsSpan(n));
-        var text = fpsText.AsSpan(0, n + 4);
-        var face = fonts.For("0");
-        face.DrawOutlined(text, new Vector2(8f, 6f), 22f, Raylib_cs.Color.White, new Raylib_cs.Color(0, 0, 0, 200));
     }
 }

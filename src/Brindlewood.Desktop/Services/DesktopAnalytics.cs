@@ -39,6 +39,9 @@ internal sealed class DesktopAnalytics : IAnalytics
 
     public event Action? RemoteConfigUpdated;
 
+    /// <summary>Told every design event's id as it is sent, and "customDimension01:" + the value of every dimension set.</summary>
+    public event Action<string>? Recorded;
+
     public bool IsRemoteConfigReady { get; private set; }
 
     public IList<string> CustomDimension01Values { get; } = [];
@@ -48,6 +51,7 @@ internal sealed class DesktopAnalytics : IAnalytics
     public void SendDesignEvent(string eventId, float? value = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(eventId);
+        Recorded?.Invoke(eventId);
         Append(writer =>
         {
             writer.WriteString("event", eventId);
@@ -62,6 +66,7 @@ internal sealed class DesktopAnalytics : IAnalytics
     {
         ArgumentNullException.ThrowIfNull(value);
         CustomDimension01 = value;
+        Recorded?.Invoke("customDimension01:" + value);
         Append(writer => writer.WriteString("customDimension01", value));
     }
 

@@ -4,6 +4,7 @@ using Brindlewood.Engine.Data;
 using Brindlewood.Engine.Input;
 using Brindlewood.Engine.Logging;
 using Brindlewood.Engine.Physics;
+using Brindlewood.Engine.Rendering;
 using Brindlewood.Engine.Services;
 using Brindlewood.Engine.Shared;
 using Brindlewood.Engine.Timing;
@@ -51,6 +52,7 @@ public sealed class GameHost : GameContext, IDisposable
         Register(new SharedRegistry());
         Register(new ServiceRegistry());
         Register(new AssetRegistry());
+        Register(new SceneSky());
         Register(new DataStore(Log, options.Clock));
         if (options.SaveStorage is { } storage)
         {

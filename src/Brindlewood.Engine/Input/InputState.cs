@@ -4,7 +4,7 @@ namespace Brindlewood.Engine.Input;
 
 /// <summary>
 /// Pointer and keys of one game, fed by the host (or a test script) between frames. A press and a release that arrive
-/// within one frame are spread over two frames, so a quick click is still seen as press, then release.
+/// within one frame are spread over two frames, so a quick click or key tap is still seen as press, then release.
 /// </summary>
 public sealed class InputState
 {
@@ -13,6 +13,7 @@ public sealed class InputState
     private readonly HashSet<Key> pressedThisFrame = [];
     private readonly HashSet<Key> releasedThisFrame = [];
     private readonly Queue<(Key Key, bool Down)> keyEvents = new();
+    private readonly HashSet<Key> deferredKeys = [];
     private readonly List<char> typed = [];
     private readonly List<char> typedThisFrame = [];
     private Vector2 pendingPosition;
@@ -80,15 +81,20 @@ public sealed class InputState
 
         pressedThisFrame.Clear();
         releasedThisFrame.Clear();
-        while (keyEvents.Count > 0)
+        deferredKeys.Clear();
+
+        // A key that changes twice before a frame (a tap) shows one change a frame; its later events wait for the
+        // next frames, in order, while every other key goes on, so a quick typist's Enter is not held up behind letters.
+        for (var pending = keyEvents.Count; pending > 0; pending--)
         {
-            var (key, down) = keyEvents.Peek();
-            if ((down && releasedThisFrame.Contains(key)) || (!down && pressedThisFrame.Contains(key)))
+            var (key, down) = keyEvents.Dequeue();
+            if (deferredKeys.Contains(key) || (down && releasedThisFrame.Contains(key)) || (!down && pressedThisFrame.Contains(key)))
             {
-                break;
+                deferredKeys.Add(key);
+                keyEvents.Enqueue((key, down));
+                continue;
             }
 
-            keyEvents.Dequeue();
             if (down && held.Add(key))
             {
                 pressedThisFrame.Add(key);

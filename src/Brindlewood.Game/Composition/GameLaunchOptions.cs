@@ -17,7 +17,7 @@ public sealed record GameLaunchOptions
     /// <summary>No window: the same game loop runs as fast as it can.</summary>
     public bool Headless { get; init; }
 
-    /// <summary>Development build behaviour: log lines, frame rate display, frame timings.</summary>
+    /// <summary>Development build behaviour: log lines, the frame-time strip, the developer console, frame timings.</summary>
     public bool Development { get; init; }
 
     /// <summary>Let the automatic test bot play.</summary>

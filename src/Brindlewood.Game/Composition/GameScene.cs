@@ -2,27 +2,33 @@ using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Flow;
 using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.Shared;
+using Brindlewood.Game.Analytics;
 using Brindlewood.Game.Composition.Board;
+using Brindlewood.Game.Composition.Developer;
 using Brindlewood.Game.Composition.Mine;
 using Brindlewood.Game.Composition.Screens;
 using Brindlewood.Game.Composition.Services;
+using Brindlewood.Game.Composition.Theme;
 using Brindlewood.Game.Content;
 using Brindlewood.Game.Data;
 using Brindlewood.Game.DevTools;
 using Brindlewood.Game.Economy;
+using Brindlewood.Game.Flow;
 using Brindlewood.Game.Merge;
 
 namespace Brindlewood.Game.Composition;
 
 /// <summary>
 /// The scene that is played: the content, then the root object with the board (<see cref="BoardComposition"/>), then
-/// the interface, then the game cycle on the root's flow-graph runner.
+/// the sky, the interface, the game cycle on the root's flow-graph runner, and in development builds the developer
+/// tools.
 /// </summary>
 /// <remarks>
 /// Where a feature plugs in: its components on the root object go into <see cref="AddRootComponents"/> (after the
 /// upgrades; listeners of the board and of the level's outcome are found there by type, in this order), its persisted
-/// variables into <see cref="PersistVariables"/>, its screens into <see cref="BuildInterface"/> and its states into the
-/// cycle (<see cref="GameCycle"/>). Every component is handed what it uses here.
+/// variables into <see cref="PersistVariables"/>, its screens into <see cref="BuildInterface"/>, its states into the
+/// cycle (<see cref="GameCycle"/>) and what reaches into the cycle's phases into <see cref="AddCycleOptions"/>. Every
+/// component is handed what it uses here.
 /// </remarks>
 public sealed class GameScene : IGameFactory
 {
@@ -41,8 +47,11 @@ public sealed class GameScene : IGameFactory
             ConfigureSave = saveManager => PersistVariables(saveManager, host, gameContent.StartingValues),
             AddComponents = root => AddRootComponents(root, gameContent),
         });
+        var theme = ThemeComposition.Build(host.Scene, gameContent.Sky);
         BuildInterface(host, board, gameContent);
         CreateCycle(cycle, host, board, gameContent);
+        var abTest = AddCycleOptions(board, cycle, gameContent);
+        DeveloperTools.Build(host, board, gameContent, theme, abTest);
     }
 
     private static void PersistVariables(Data.SaveManager saveManager, GameHost host, StartingValues start) =>
@@ -60,6 +69,7 @@ public sealed class GameScene : IGameFactory
         });
         root.AddComponent<MergeGridWheelOfFortune>();
         OfferComposition.AddAdManager(root);
+        AnalyticsComposition.AddAnalytics(root);
         root.AddComponent(new TestBotSwitch { testBotTemplate = TestBotTemplate.Create(root.Host.Shared, root, content.Currencies) });
     }
 
@@ -72,4 +82,11 @@ public sealed class GameScene : IGameFactory
 
     private static void CreateCycle(FlowGraph cycle, GameHost host, BoardScene board, GameContent content) =>
         GameCycle.Build(cycle, host, board, content);
+
+    /// <summary>What switches options of the cycle's phases, so it comes once they exist: the A/B test's cohorts pick the chest curve.</summary>
+    private static GameAnalyticsABTests? AddCycleOptions(BoardScene board, FlowGraph cycle, GameContent content)
+    {
+        var mining = cycle.FindState(GameCycleStates.MiningGameplay)?.Actions.OfType<IdleGameplay>().FirstOrDefault();
+        return content.AbTest is { } test && mining is not null ? AnalyticsComposition.AddAbTest(board.Root, test, mining) : null;
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brindlewood.Engine.Cameras;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Hosting;
+using Brindlewood.Engine.UI;
 using Brindlewood.Game.Composition.Board;
 using Brindlewood.Game.Composition.Mine;
 using Brindlewood.Game.Content;
@@ -21,6 +22,7 @@ public sealed class ScreenshotScene : IGameFactory
 {
     public const string TakerName = "Screenshot Taker";
     public const string CameraName = "Main Camera";
+    public const string KeysName = "Screenshot Keys";
 
     /// <summary>World units across the window: a model (at most one unit wide) with a margin around it.</summary>
     public const float FramedWidth = 1.75f;
@@ -62,5 +64,32 @@ public sealed class ScreenshotScene : IGameFactory
         taker.Populate(gameContent.Items);
         taker.Populate(gameContent.Blocks);
         return taker;
+    }
+
+    /// <summary>
+    /// Puts the tool at the keyboard (N next, Space picture, A all) with a line of help along the bottom edge, for a
+    /// developer who browses the models instead of running the batch.
+    /// </summary>
+    public static ScreenshotKeys AddKeys(ScreenshotTaker taker)
+    {
+        ArgumentNullException.ThrowIfNull(taker);
+        var go = taker.GameObject.Scene.CreateObject(KeysName);
+        go.AddComponent<UiRect>().Stretch();
+        go.AddComponent<UiCanvas>();
+        var shown = Line(go.Transform, "Shown", 110f);
+        var keys = Line(go.Transform, "Keys", 24f);
+        keys.Text = ScreenshotKeys.KeysHelp;
+        return go.AddComponent(new ScreenshotKeys { taker = taker, label = shown, keysLabel = keys });
+    }
+
+    private static UiLabel Line(Transform canvas, string name, float fromBottom)
+    {
+        var rect = canvas.GameObject.Scene.CreateObject(name, canvas).AddComponent<UiRect>()
+            .Place(new Vector2(0.5f, 1f), new Vector2(0f, -fromBottom), new Vector2(1800f, 80f), new Vector2(0.5f, 1f));
+        var label = rect.GameObject.AddComponent<UiLabel>();
+        label.FontSize = 72f;
+        label.Color = OutlineColor;
+        label.OutlineColor = new Color(1f, 1f, 1f, 0.9f);
+        return label;
     }
 }

@@ -15,7 +15,7 @@ namespace Brindlewood.Game.Content;
 /// against the records of the data file. Every problem is collected; any problem makes the whole content unusable.
 /// </summary>
 /// <remarks>
-/// The files are read in dependency order (upgrades, items, offers, blocks, levels, settings); references between items
+/// The files are read in dependency order (upgrades, items, offers, blocks, levels, settings, the A/B test, the sky); references between items
 /// and offers go both ways, so those are resolved once both files are read. The data file is read into a store of its
 /// own for the checks: the game's store is loaded by the save manager, with the saved overrides.
 /// </remarks>
@@ -54,6 +54,8 @@ internal sealed partial class ContentBuilder
         ReadBlocks();
         ReadLevels();
         ReadSettings();
+        ReadAbTests();
+        ReadSky();
         if (report.HasProblems)
         {
             throw new ContentException(source.Description, report.Problems);
@@ -77,6 +79,8 @@ internal sealed partial class ContentBuilder
             Mining = mining!,
             Merge = merge!,
             StartingValues = startingValues!,
+            AbTest = abTest,
+            Sky = sky,
         };
     }
 

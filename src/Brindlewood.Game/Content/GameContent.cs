@@ -46,6 +46,12 @@ public sealed class GameContent
 
     public required StartingValues StartingValues { get; init; }
 
+    /// <summary>The A/B test the game runs, if the content authors one.</summary>
+    public AbTestSettings? AbTest { get; init; }
+
+    /// <summary>The sky presets in level order; empty when the content authors none.</summary>
+    public SkySettings Sky { get; init; } = SkySettings.None;
+
     public ContentSummary Summary => new(
         Items.AllItems.Count,
         Items.GetMergeItems().Count,
@@ -80,6 +86,11 @@ public sealed class GameContent
         assets.Add(Mining);
         assets.Add(Merge);
         assets.Add(StartingValues);
+        assets.Add(Sky);
+        if (AbTest is not null)
+        {
+            assets.Add(AbTest);
+        }
         foreach (var collection in Levels.configs)
         {
             assets.Add(collection);

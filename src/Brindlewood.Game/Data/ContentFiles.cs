@@ -18,8 +18,14 @@ public static class ContentFiles
 
     public const string Settings = "DataItems/settings.json";
 
+    /// <summary>The A/B test and its cohorts; a content without it runs no test.</summary>
+    public const string AbTests = "DataItems/abtests.json";
+
+    /// <summary>The sky presets, one per level in turn; a content without it keeps the camera's plain colour.</summary>
+    public const string Sky = "DataItems/sky.json";
+
     /// <summary>Every catalogue file, in the order the loader reads them.</summary>
-    public static IReadOnlyList<string> Catalogues { get; } = [Upgrades, Items, Offers, Blocks, Levels, Settings];
+    public static IReadOnlyList<string> Catalogues { get; } = [Upgrades, Items, Offers, Blocks, Levels, Settings, AbTests, Sky];
 
     /// <summary>How messages name a content file: as it sits in the repository, "content/" + its relative path.</summary>
     public static string Shown(string relativePath) => "content/" + relativePath;

@@ -147,7 +147,7 @@ public sealed class BotSession : Component
     {
         var attempts = Math.Max(1, log!.AttemptsAt(number));
         var seconds = now - levelStartedAt;
-        results.Add(new BotLevelResult(number, attempts, seconds));
+        results.Add(new BotLevelResult(number, attempts, seconds, Coins, currentTier!.Value));
         options.Progress?.Invoke(string.Format(
             CultureInfo.InvariantCulture,
             "level {0} completed (attempt {1}) — coins {2}, max tier {3}, {4:0.0} s game time",

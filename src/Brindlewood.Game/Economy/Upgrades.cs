@@ -6,7 +6,7 @@ namespace Brindlewood.Game.Economy;
 
 /// <summary>
 /// The game's upgrades at run time: one <see cref="Economy.Upgrade"/> per definition, made when the component is created,
-/// and the upgrade handlers of its object, which hear every level-up.
+/// and the upgrade handlers of its object, which hear every level-up (also those added to the object after it).
 /// </summary>
 /// <remarks>
 /// Making the upgrades reads their records, so the data store must be loaded before this component is created (the save
@@ -39,25 +39,25 @@ public sealed class Upgrades : Component, IUpgradeHandler
 
     public double GetCurrentLevel(string upgradeKey) => this[upgradeKey].CurrentLevel;
 
+    /// <summary>Tells every other upgrade handler of this object, in component order.</summary>
+    /// <remarks>
+    /// The handlers are gathered again at each level-up rather than once when this component is made: a listener added
+    /// to the object after the upgrades (analytics is) would otherwise never hear one.
+    /// </remarks>
     public void OnUpgraded(Upgrade upgrade)
     {
-        foreach (var other in otherHandlers)
+        CollectHandlers();
+
+        // By index: a handler that raises another upgrade gathers the same list again under this loop.
+        for (var i = 0; i < otherHandlers.Count; i++)
         {
-            other.OnUpgraded(upgrade);
+            otherHandlers[i].OnUpgraded(upgrade);
         }
     }
 
     protected override void Awake()
     {
-        otherHandlers = [];
-        foreach (var handler in GameObject.GetComponents<IUpgradeHandler>())
-        {
-            if (handler is not Upgrades)
-            {
-                otherHandlers.Add(handler);
-            }
-        }
-
+        CollectHandlers();
         upgrades ??= GameData.Instance?.Upgrades;
         var definitions = upgrades ?? new UpgradesCollection();
         upgradesMap = new Dictionary<string, Upgrade>(definitions.Count, StringComparer.Ordinal);
@@ -70,5 +70,12 @@ public sealed class Upgrades : Component, IUpgradeHandler
 
             upgradesMap.Add(definition.Key, new Upgrade(definition, this));
         }
+    }
+
+    private void CollectHandlers()
+    {
+        otherHandlers.Clear();
+        GameObject.GetComponents(otherHandlers);
+        otherHandlers.RemoveAll(static handler => handler is Upgrades);
     }
 }

@@ -14,7 +14,7 @@ public sealed class DesktopCommandLineTests
     {
         var code = Invoke(
             "--save-dir", "/tmp/saves", "--fresh", "--bot", "--levels", "3", "--seed", "-42", "--capture", "shot.png", "--frames", "90",
-            "--dev", "--validate-content", "--screenshots", "/tmp/pictures");
+            "--dev", "--validate-content", "--screenshots", "/tmp/pictures", "--interactive");
 
         Assert.Equal(HostExitCode, code);
         var expected = new DesktopOptions
@@ -29,6 +29,7 @@ public sealed class DesktopCommandLineTests
             Development = true,
             ValidateContent = true,
             ScreenshotsDirectory = "/tmp/pictures",
+            InteractiveScreenshots = true,
         };
         Assert.Equal(expected, received);
     }
@@ -40,6 +41,7 @@ public sealed class DesktopCommandLineTests
 
         Assert.Equal(new DesktopOptions(), received);
         Assert.Equal(new DesktopOptions { Headless = true, Frames = 600 }, Parse("--headless", "--frames", "600"));
+        Assert.Equal(new DesktopOptions { Headless = true, Bot = true, ReportFile = "r.html" }, Parse("--headless", "--bot", "--report", "r.html"));
     }
 
     [Fact]
@@ -49,7 +51,7 @@ public sealed class DesktopCommandLineTests
 
         Assert.Equal(0, code);
         Assert.Null(received);
-        string[] options = ["--help", "--headless", "--frames", "--capture", "--save-dir", "--dev", "--fresh", "--bot", "--levels", "--seed", "--validate-content", "--screenshots"];
+        string[] options = ["--help", "--headless", "--frames", "--capture", "--save-dir", "--dev", "--fresh", "--bot", "--levels", "--seed", "--validate-content", "--screenshots", "--interactive", "--report"];
         Assert.All(options, option => Assert.Contains(option, output.ToString(), StringComparison.Ordinal));
     }
 
@@ -64,6 +66,9 @@ public sealed class DesktopCommandLineTests
     [InlineData("--screenshots needs a window", "--headless", "--screenshots", "pictures")]
     [InlineData("--levels is the number of levels the bot plays: it needs --bot", "--headless", "--levels", "3")]
     [InlineData("--seed", "--seed", "x")]
+    [InlineData("--report reports on a headless bot run: it needs --headless --bot", "--bot", "--report", "r.html")]
+    [InlineData("--report reports on a headless bot run: it needs --headless --bot", "--headless", "--report", "r.html")]
+    [InlineData("--interactive browses the catalogue pictures: it needs --screenshots DIR", "--interactive")]
     public void Bad_command_lines_are_refused_with_a_message_and_start_nothing(string message, params string[] args)
     {
         var code = Invoke(args);

@@ -4,6 +4,7 @@ using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Data;
 using Brindlewood.Engine.Flow;
 using Brindlewood.Engine.Hosting;
+using Brindlewood.Engine.Services;
 using Brindlewood.Engine.Shared;
 using Brindlewood.Engine.UI;
 using Brindlewood.Game.Composition;
@@ -29,6 +30,7 @@ public sealed class MergeGame : IDisposable
     {
         Source = content ?? TestContent.Create();
         Game = new HeadlessGame(width: width, height: height, saveStorage: new MemorySaveStorage());
+        Host.Services.Register<IAnalytics>(Analytics);
         using (Game.Enter())
         {
             new GameScene().Build(Host, new GameLaunchOptions { SaveDirectory = "memory", Content = Source });
@@ -46,6 +48,9 @@ public sealed class MergeGame : IDisposable
     public HeadlessGame Game { get; }
 
     public GameHost Host => Game.Host;
+
+    /// <summary>The analytics service the scene reports to; its remote configuration is not ready until the test says so.</summary>
+    public FakeAnalytics Analytics { get; } = new();
 
     public MemoryContentSource Source { get; }
 

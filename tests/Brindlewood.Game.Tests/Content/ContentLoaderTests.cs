@@ -17,6 +17,13 @@ public sealed class ContentLoaderTests
     private static readonly string Offers = ContentFiles.Shown(ContentFiles.Offers);
     private static readonly string Settings = ContentFiles.Shown(ContentFiles.Settings);
     private static readonly string DataFile = ContentFiles.Shown(ContentFiles.DataFile);
+    private static readonly string AbTests = ContentFiles.Shown(ContentFiles.AbTests);
+    private static readonly string Sky = ContentFiles.Shown(ContentFiles.Sky);
+
+    private const string OneSky = """
+        { "materials": [ { "name": "Day", "moon": false } ],
+          "presets": [ { "name": "Dawn", "material": "Day", "topColor": "#3F93E0", "midColor": "#9ED3F6", "bottomColor": "#E3F4FF" } ] }
+        """;
 
     /// <summary>One fault each, and the problem it must be reported as (file, item, field, a piece of the message).</summary>
     public static TheoryData<string, Func<MemoryContentSource, MemoryContentSource>, string, string?, string?, string> Faults => new()
@@ -126,6 +133,30 @@ public sealed class ContentLoaderTests
         {
             "record field of the wrong kind", s => s.With(ContentFiles.DataFile, s[ContentFiles.DataFile].Replace("\"SpawnSpread\": \"float\"", "\"SpawnSpread\": \"double\"", StringComparison.Ordinal)),
             DataFile, "schema \"Level\"", "SpawnSpread", "is declared double; the game reads it as float"
+        },
+        {
+            "cohort with an unknown chest curve", s => s.With(ContentFiles.AbTests, """{ "abTestKey": "t", "variants": [ { "key": "Control", "endOfLevelRewardUpgrade": "Nope" } ] }"""),
+            AbTests, "variant \"Control\"", "endOfLevelRewardUpgrade", "no upgrade \"Nope\""
+        },
+        {
+            "A/B test without cohorts", s => s.With(ContentFiles.AbTests, """{ "abTestKey": "t", "variants": [] }"""),
+            AbTests, null, "variants", "must hold at least one variant"
+        },
+        {
+            "two cohorts of one name", s => s.With(ContentFiles.AbTests, """{ "abTestKey": "t", "variants": [ { "key": "A", "endOfLevelRewardUpgrade": "EndOfLevelReward" }, { "key": "A", "endOfLevelRewardUpgrade": "EndOfLevelReward" } ] }"""),
+            AbTests, "variant \"A\"", "key", "another variant has this key"
+        },
+        {
+            "sky preset of an unknown material", s => s.With(ContentFiles.Sky, OneSky.Replace("\"material\": \"Day\"", "\"material\": \"Dusk\"", StringComparison.Ordinal)),
+            Sky, "preset \"Dawn\"", "material", "no material \"Dusk\""
+        },
+        {
+            "sky colour without its hash", s => s.With(ContentFiles.Sky, OneSky.Replace("\"#3F93E0\"", "\"3F93E0\"", StringComparison.Ordinal)),
+            Sky, "preset \"Dawn\"", "topColor", "is not a colour"
+        },
+        {
+            "sky without presets", s => s.With(ContentFiles.Sky, """{ "materials": [], "presets": [] }"""),
+            Sky, null, "presets", "must hold at least one preset"
         },
     };
 

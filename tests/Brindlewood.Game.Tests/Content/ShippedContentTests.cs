@@ -84,4 +84,16 @@ public sealed class ShippedContentTests : IDisposable
             Assert.True(coins >= 5 * firstTool.Price!.CurrentValue, $"{coins} coins buy fewer than five {firstTool.Key}");
         }
     }
+
+    [Fact]
+    public void The_sky_has_five_presets_and_the_ab_test_gives_its_control_the_mining_settings_curve()
+    {
+        Assert.Equal(5, Content.Sky.Presets.Count);
+        Assert.All(Content.Sky.Presets, p => Assert.Contains(p.Material, Content.Sky.Materials));
+
+        var test = Assert.IsType<AbTestSettings>(Content.AbTest);
+        Assert.Equal("Control", test.Variants[0].Key);
+        Assert.Same(Content.Mining.EndOfLevelRewardUpgrade, test.Variants[0].EndOfLevelRewardUpgrade);
+        Assert.Equal(test.Variants.Count, test.Variants.Select(v => v.EndOfLevelRewardUpgrade).Distinct().Count());
+    }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Brindlewood.Engine.Content;
 using Brindlewood.Engine.Data;
+using Brindlewood.Engine.Input;
 using Brindlewood.Engine.Logging;
 using Brindlewood.Engine.Rendering;
 using Brindlewood.Engine.Services;
@@ -179,6 +180,48 @@ public sealed class ScreenshotTakerTests : IDisposable
 
         Assert.NotNull(other.Host.Data.FindAuthoredItem("Coins"));
         Assert.Contains(ContentFiles.DataFile, missing.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void At_the_keyboard_N_shows_the_next_model_Space_takes_its_picture_unseen_by_the_help_and_A_takes_them_all()
+    {
+        var keys = ScreenshotScene.AddKeys(taker);
+        game.Step();
+
+        game.Step("press N twice", () =>
+        {
+            Press(Key.N);
+            Press(Key.Right);
+        });
+        Assert.Equal("Tool_03", Shown());
+        Assert.StartsWith("Tool_03 (3 of ", keys.label!.Text, StringComparison.Ordinal);
+
+        game.Step("press Space", () =>
+        {
+            game.Host.Input.SetKey(Key.Space, true);
+            game.Step();
+        });
+        Assert.Equal([Path.Join(Folder, "Tool_03.png")], shots.Select(s => s.Path));
+        Assert.False(keys.label.GameObject.ActiveSelf, "the help shows in the frame that is captured");
+        game.Step("let go", () =>
+        {
+            game.Host.Input.SetKey(Key.Space, false);
+            game.Step();
+        });
+        Assert.True(keys.label.GameObject.ActiveSelf && keys.keysLabel!.GameObject.ActiveSelf);
+        Assert.EndsWith("saved Tool_03.png", keys.label.Text, StringComparison.Ordinal);
+
+        game.Step("press A", () => Press(Key.A));
+        game.Until("every picture is taken", () => shots.Count == 1 + taker.EnabledItems.Count, 6000);
+        Assert.False(keys.label.GameObject.ActiveSelf);
+        game.Until("the help comes back after the batch", () => keys.label.GameObject.ActiveSelf, 60);
+    }
+
+    private void Press(Key key)
+    {
+        game.Host.Input.SetKey(key, true);
+        game.Host.Input.SetKey(key, false);
+        game.Step(2);
     }
 
     private ScreenshotItem Entry(string key) => taker.items.Single(i => i.Key == key);
