@@ -91,7 +91,7 @@ internal sealed class WindowLoop(GameHost host, DesktopOptions options, TextWrit
 
                 stats.Add(Stopwatch.GetElapsedTime(start, updated), Stopwatch.GetElapsedTime(updated));
                 Raylib.EndDrawing();
-                if (last || host.IsQuitting)
+                if (last || host.IsQuitting || host.IsQuitRequested)
                 {
                     break;
                 }
