@@ -38,15 +38,18 @@ public sealed class GameScene : IGameFactory
         var board = BoardComposition.Build(host, content, gameContent, new BoardCompositionOptions
         {
             Cycle = cycle,
-            ConfigureSave = saveManager => PersistVariables(saveManager, host, gameContent.StartingValues),
+            ConfigureSave = saveManager => PersistVariables(saveManager, host, gameContent),
             AddComponents = root => AddRootComponents(root, gameContent),
         });
         BuildInterface(host, board, gameContent);
         CreateCycle(cycle, host, board, gameContent);
     }
 
-    private static void PersistVariables(Data.SaveManager saveManager, GameHost host, StartingValues start) =>
-        saveManager.integers.Add(new Data.PersistentInt(host.Shared.Int(SharedNames.CurrentPurchases), start.CurrentPurchases));
+    private static void PersistVariables(Data.SaveManager saveManager, GameHost host, GameContent content)
+    {
+        saveManager.integers.Add(new Data.PersistentInt(host.Shared.Int(SharedNames.CurrentPurchases), content.StartingValues.CurrentPurchases));
+        SettingsComposition.PersistSettings(saveManager, host, content.PlayerSettings);
+    }
 
     private static void AddRootComponents(GameObject root, GameContent content)
     {
@@ -60,6 +63,8 @@ public sealed class GameScene : IGameFactory
         });
         root.AddComponent<MergeGridWheelOfFortune>();
         OfferComposition.AddAdManager(root);
+        AwayComposition.AddIdleEarnings(root, content);
+        SettingsComposition.AddHapticFeedback(root);
         root.AddComponent(new TestBotSwitch { testBotTemplate = TestBotTemplate.Create(root.Host.Shared, root, content.Currencies) });
     }
 
@@ -68,6 +73,8 @@ public sealed class GameScene : IGameFactory
         MergeScreens.Build(host, board, content);
         LevelCompletedScreen.Build(host, content);
         LevelFailedScreen.Build(host);
+        AwayComposition.BuildScreens(host, board.Root, content);
+        SettingsComposition.BuildScreens(host, board);
     }
 
     private static void CreateCycle(FlowGraph cycle, GameHost host, BoardScene board, GameContent content) =>

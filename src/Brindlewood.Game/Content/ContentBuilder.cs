@@ -77,6 +77,9 @@ internal sealed partial class ContentBuilder
             Mining = mining!,
             Merge = merge!,
             StartingValues = startingValues!,
+            IdleEarnings = idleEarnings,
+            IdleEarningsUpgrade = idleEarningsUpgrade!,
+            PlayerSettings = playerSettings,
         };
     }
 

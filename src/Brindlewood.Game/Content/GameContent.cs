@@ -1,4 +1,5 @@
 using Brindlewood.Engine.Content;
+using Brindlewood.Game.Away;
 using Brindlewood.Game.Data;
 using Brindlewood.Game.Economy;
 using Brindlewood.Game.Mine;
@@ -46,6 +47,15 @@ public sealed class GameContent
 
     public required StartingValues StartingValues { get; init; }
 
+    /// <summary>The idle earnings' thresholds.</summary>
+    public required IdleEarnings.Settings IdleEarnings { get; init; }
+
+    /// <summary>The upgrade whose value at the current level is the coins per minute away.</summary>
+    public required UpgradeAsset IdleEarningsUpgrade { get; init; }
+
+    /// <summary>The player's settings before the player changes them.</summary>
+    public required PlayerSettings PlayerSettings { get; init; }
+
     public ContentSummary Summary => new(
         Items.AllItems.Count,
         Items.GetMergeItems().Count,
@@ -80,6 +90,7 @@ public sealed class GameContent
         assets.Add(Mining);
         assets.Add(Merge);
         assets.Add(StartingValues);
+        assets.Add(PlayerSettings);
         foreach (var collection in Levels.configs)
         {
             assets.Add(collection);
