@@ -12,6 +12,9 @@ public sealed class FocusPause : Component, IApplicationFocusHandler
 {
     public const string Reason = "window away";
 
+    /// <summary>The veil's popup name: a popup nobody closes but the focus coming back.</summary>
+    public const string VeilName = "Paused";
+
     public UiPopup? veil;
 
     public void OnApplicationFocus(bool hasFocus)

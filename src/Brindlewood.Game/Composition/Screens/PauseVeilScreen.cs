@@ -11,7 +11,7 @@ namespace Brindlewood.Game.Composition.Screens;
 public static class PauseVeilScreen
 {
     public const string CanvasName = "Pause";
-    public const string VeilName = "Paused";
+    public const string VeilName = FocusPause.VeilName;
     public const string Heading = "Paused";
     public const string Hint = "Click the window to go on";
 
