@@ -2,6 +2,7 @@ using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.Services;
 using Brindlewood.Engine.Shared;
+using Brindlewood.Game.Away;
 using Brindlewood.Game.Composition.Board;
 using Brindlewood.Game.Composition.Screens;
 using Brindlewood.Game.Data;
@@ -57,9 +58,30 @@ public static class SettingsComposition
             shared.Bool(SharedNames.HapticsEnabled),
             shared.Bool(SharedNames.PushNotificationsEnabled),
             host.Services.Find<IGameWindow>(),
-            host.Services.Find<IPublisherSdk>()));
+            host.Services.Find<IPublisherSdk>())
+        {
+            MoveAwayBack = board.Root.GetComponent<IdleEarnings>() is { } idle ? back => MoveAwayBack(idle, back) : null,
+        });
         SettingsButton.Build(host, panel);
         PauseVeilScreen.Build(host);
         return panel;
+    }
+
+    private static void MoveAwayBack(IdleEarnings idle, TimeSpan back)
+    {
+        if (back >= TimeSpan.FromDays(1))
+        {
+            idle.MinusOneDay();
+        }
+        else if (back >= TimeSpan.FromHours(1))
+        {
+            idle.MinusOneHour();
+        }
+        else
+        {
+            idle.MinusOneMinute();
+        }
+
+        idle.CheckForIdleEarnings();
     }
 }

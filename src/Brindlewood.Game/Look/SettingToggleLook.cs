@@ -8,7 +8,7 @@ namespace Brindlewood.Game.Look;
 
 /// <summary>
 /// The switch of an on/off row: a pill that is green with its knob on the right when on, grey with the knob on the left
-/// when off; the knob slides between them in real time, so it moves over a paused game.
+/// when off, its "ON" or "OFF" on the free side; the knob slides between them in real time, so it moves over a paused game.
 /// </summary>
 public sealed class SettingToggleLook : Component
 {
@@ -45,7 +45,12 @@ public sealed class SettingToggleLook : Component
             track.GradientBottom = on ? InterfacePalette.GreenBottom : InterfacePalette.DisabledBottom;
         }
 
-        stateLabel?.Text = on ? "ON" : "OFF";
+        if (stateLabel is not null)
+        {
+            stateLabel.Text = on ? "ON" : "OFF";
+            stateLabel.GetComponent<UiRect>()?.AnchoredPosition = new Vector2(on ? -knobTravel * 0.6f : knobTravel * 0.6f, 0f);
+        }
+
         if (knob is null)
         {
             return;

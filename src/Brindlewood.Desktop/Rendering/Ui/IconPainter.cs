@@ -145,14 +145,16 @@ internal sealed class IconPainter
     private void Gear(Vector2 o, float s)
     {
         var c = P(o, s, 0.5f, 0.5f);
-        for (var i = 0; i < 8; i++)
+
+        // Four bars through the middle make the eight teeth.
+        for (var i = 0; i < 4; i++)
         {
-            var tooth = new Rectangle(c.X, c.Y, s * 0.17f, s * 0.88f);
-            Raylib.DrawRectanglePro(tooth, new Vector2(s * 0.085f, s * 0.44f), i * 22.5f, C(White));
+            var tooth = new Rectangle(c.X, c.Y, s * 0.2f, s * 0.92f);
+            Raylib.DrawRectanglePro(tooth, new Vector2(s * 0.1f, s * 0.46f), i * 45f, C(White));
         }
 
-        Raylib.DrawCircleV(c, s * 0.33f, C(White));
-        Raylib.DrawCircleV(c, s * 0.14f, C(DarkSteel));
+        Raylib.DrawCircleV(c, s * 0.34f, C(White));
+        Raylib.DrawCircleV(c, s * 0.13f, C(new Vector3(0.2f, 0.44f, 0.92f)));
     }
 
     private void Pause(Vector2 o, float s)

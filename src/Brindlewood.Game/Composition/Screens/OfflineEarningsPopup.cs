@@ -19,6 +19,7 @@ public static class OfflineEarningsPopup
     public const string OfferKey = "OfflineEarningsMultiplier";
     public const string Heading = "WELCOME BACK!";
     public const string Message = "Your tools kept digging while you were away";
+    public const string OfferCaption = "Watch a video to triple your coins";
     public const string ClaimButtonName = "Claim Button";
     public const string OfferCardName = "Multiply Offer";
 
@@ -31,7 +32,7 @@ public static class OfflineEarningsPopup
         var root = ScreenKit.Node(LevelCompletedScreen.Canvas(host), IdleEarnings.PopUpName).Stretch();
         var popup = root.GameObject.AddComponent(new UiPopup { DetectsTouch = false, Backdrop = InterfacePalette.Backdrop });
 
-        var card = ScreenKit.Node(root.Transform, "Card").Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(920f, 1180f));
+        var card = ScreenKit.Node(root.Transform, "Card").Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(920f, 1090f));
         ScreenKit.Card(card, InterfacePalette.CardTop, InterfacePalette.CardBottom, 70f, outline: 10f);
         var top = card.Transform;
 
@@ -57,6 +58,10 @@ public static class OfflineEarningsPopup
         var cardView = host.Scene.Instantiate(RewardedOfferViewTemplate.Create(OfferCardName, panel: false), top);
         FitOfferCard(cardView);
         var offer = OfferComposition.AddOffer(root.GameObject, cardView);
+        var caption = ScreenKit.Node(top, "Offer Caption").Place(new Vector2(0.5f, 0f), new Vector2(0f, 740f), new Vector2(760f, 60f), new Vector2(0.5f, 0f));
+        ScreenKit.Label(caption, OfferCaption, 44f, InterfacePalette.Ink.WithAlpha(0.7f), Color.Clear);
+        cardView.onRewardGranted!.AddListener(() => caption.GameObject.SetActive(false));
+        cardView.onReinitialize!.AddListener(() => caption.GameObject.SetActive(true));
 
         var claim = ScreenKit.Node(top, ClaimButtonName).Place(new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(460f, 150f), new Vector2(0.5f, 1f));
         ScreenKit.Card(claim, InterfacePalette.BlueTop, InterfacePalette.BlueBottom, 60f);
@@ -75,13 +80,21 @@ public static class OfflineEarningsPopup
         return component;
     }
 
-    /// <summary>The video button under the amount; no "No, thanks" (claiming the plain amount says it), the continue view in its place.</summary>
+    /// <summary>
+    /// The video button under the amount; no "No, thanks" (claiming the plain amount says it), and after the video only
+    /// "Reward claimed!" in its place: the popup closes by itself, or with the claim button.
+    /// </summary>
     private static void FitOfferCard(RewardedVideoOfferView cardView)
     {
         var cardRoot = cardView.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 540f), new Vector2(760f, 330f), new Vector2(0.5f, 0f));
         var t = cardRoot.Transform;
         t.Find(RewardedOfferViewTemplate.AcceptName)?.GameObject.GetComponent<UiRect>()?.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(600f, 180f), new Vector2(0.5f, 0f));
-        t.Find(RewardedOfferViewTemplate.ContinueName)?.GameObject.GetComponent<UiRect>()?.Place(new Vector2(0.5f, 0f), new Vector2(0f, -20f), new Vector2(640f, 300f), new Vector2(0.5f, 0f));
+        if (t.Find(RewardedOfferViewTemplate.ContinueName) is { } continueView)
+        {
+            continueView.GameObject.GetComponent<UiRect>()?.Place(new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(640f, 140f), new Vector2(0.5f, 0f));
+            continueView.Find("Continue Button")?.GameObject.SetActive(false);
+        }
+
         t.Find(RewardedOfferViewTemplate.CountdownName)?.GameObject.SetActive(false);
         t.Find(RewardedOfferViewTemplate.ItemName)?.GameObject.SetActive(false);
         if (t.Find(RewardedOfferViewTemplate.RejectName) is { } reject)

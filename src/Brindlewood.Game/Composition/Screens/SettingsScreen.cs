@@ -43,7 +43,14 @@ public static class SettingsScreen
         IVariable<bool> Haptics,
         IVariable<bool> Notifications,
         IGameWindow? Window,
-        IPublisherSdk? PublisherSdk);
+        IPublisherSdk? PublisherSdk)
+    {
+        /// <summary>
+        /// Development builds only: moves the moment the game last went away back by the given time and looks for
+        /// earnings at once, so the earnings popup can be tried without waiting.
+        /// </summary>
+        public Action<TimeSpan>? MoveAwayBack { get; init; }
+    }
 
     public static SettingsPanel Build(GameHost host, Bindings bindings)
     {
@@ -84,6 +91,11 @@ public static class SettingsScreen
         ScreenKit.Label(ScreenKit.Node(resume.Transform, "Text").Stretch(), "RESUME", 84f, Color.White, InterfacePalette.GreenInk);
         var hint = ScreenKit.Label(ScreenKit.Node(top, "Hint").Place(new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(780f, 56f), new Vector2(0.5f, 1f)), "Esc opens and closes this panel", 40f, InterfacePalette.Ink.WithAlpha(0.6f), Color.Clear);
         hint.ShrinkToFit = true;
+
+        if (host.Log.IsDevelopmentBuild && bindings.MoveAwayBack is { } moveBack)
+        {
+            DeveloperRow(top, moveBack, settings);
+        }
 
         var question = ResetQuestionPopup(canvas.Transform, out var confirm, out var cancel);
         settings.resetQuestion = question;
@@ -127,9 +139,9 @@ public static class SettingsScreen
 
     private static VolumeSetting VolumeRow(Transform card, string caption, float y, IVariable<float> volume)
     {
-        const float trackWidth = 340f;
+        const float trackWidth = 310f;
         var row = Row(card, caption + " Volume", caption, null, y);
-        var trackNode = ScreenKit.Node(row.Transform, "Track").Place(new Vector2(1f, 0.5f), new Vector2(-170f, 0f), new Vector2(trackWidth, 30f), new Vector2(1f, 0.5f));
+        var trackNode = ScreenKit.Node(row.Transform, "Track").Place(new Vector2(1f, 0.5f), new Vector2(-215f, 0f), new Vector2(trackWidth, 30f), new Vector2(1f, 0.5f));
         var track = trackNode.GameObject.AddComponent<UiImage>();
         track.Color = InterfacePalette.Pill;
         track.CornerRadius = 15f;
@@ -148,7 +160,7 @@ public static class SettingsScreen
         // The slider takes presses a little above and below the thin track, where a finger or a pointer lands.
         var hit = ScreenKit.Node(trackNode.Transform, "Slider").Stretch(left: -30f, top: -40f, right: -30f, bottom: -40f);
         var slider = hit.GameObject.AddComponent<UiSlider>();
-        var percent = ScreenKit.Label(ScreenKit.Node(row.Transform, "Percent").Place(new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(110f, 60f), new Vector2(1f, 0.5f)), "100%", 44f, InterfacePalette.Ink, Color.Clear, TextAlign.End);
+        var percent = ScreenKit.Label(ScreenKit.Node(row.Transform, "Percent").Place(new Vector2(1f, 0.5f), new Vector2(-28f, 0f), new Vector2(120f, 60f), new Vector2(1f, 0.5f)), "100%", 44f, InterfacePalette.Ink, Color.Clear, TextAlign.End);
 
         var look = row.GameObject.AddComponent(new VolumeSliderLook { fill = fill, knob = knob, percentLabel = percent, trackWidth = trackWidth });
         var setting = row.GameObject.AddComponent(new VolumeSetting { volume = volume, slider = slider });
@@ -164,7 +176,7 @@ public static class SettingsScreen
         track.CornerRadius = 45f;
         track.OutlineColor = Color.White;
         track.OutlineWidth = 5f;
-        var state = ScreenKit.Label(ScreenKit.Node(switchNode.Transform, "State").Stretch(left: 20f, right: 20f), "OFF", 38f, Color.White, InterfacePalette.Ink.WithAlpha(0.5f));
+        var state = ScreenKit.Label(ScreenKit.Node(switchNode.Transform, "State").Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 60f)), "OFF", 38f, Color.White, InterfacePalette.Ink.WithAlpha(0.5f));
         var knob = ScreenKit.Node(switchNode.Transform, "Knob").Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(76f, 76f));
         var knobImage = knob.GameObject.AddComponent<UiImage>();
         knobImage.Color = Color.White;
@@ -184,6 +196,26 @@ public static class SettingsScreen
         var outline = ink == Color.White ? InterfacePalette.Ink.WithAlpha(0.5f) : Color.Clear;
         ScreenKit.Label(ScreenKit.Node(node.Transform, "Text").Stretch(left: 24f, right: 24f), text, 54f, ink, outline);
         return (node, ScreenKit.Button(node, static () => { }));
+    }
+
+    /// <summary>"Away" and three small buttons that move the last time away back a day, an hour and a minute.</summary>
+    private static void DeveloperRow(Transform card, Action<TimeSpan> moveBack, SettingsPanel settings)
+    {
+        var row = ScreenKit.Node(card, "Developer").Place(new Vector2(0.5f, 1f), new Vector2(0f, -310f), new Vector2(CardWidth - 100f, 80f), new Vector2(0.5f, 1f));
+        ScreenKit.Label(ScreenKit.Node(row.Transform, "Caption").Place(Vector2.Zero, new Vector2(10f, 10f), new Vector2(200f, 60f), Vector2.Zero), "DEV away", 36f, InterfacePalette.Ink.WithAlpha(0.7f), Color.Clear, TextAlign.Start);
+        (string Text, TimeSpan Back)[] steps = [("-1 day", TimeSpan.FromDays(1)), ("-1 hour", TimeSpan.FromHours(1)), ("-1 min", TimeSpan.FromMinutes(1))];
+        for (var i = 0; i < steps.Length; i++)
+        {
+            var (text, back) = steps[i];
+            var node = ScreenKit.Node(row.Transform, "Away " + text).Place(Vector2.Zero, new Vector2(220f + (i * 200f), 5f), new Vector2(180f, 70f), Vector2.Zero);
+            ScreenKit.Card(node, InterfacePalette.Disabled, InterfacePalette.DisabledBottom, 30f, outline: 3f);
+            ScreenKit.Label(ScreenKit.Node(node.Transform, "Text").Stretch(left: 10f, right: 10f), text, 34f, Color.White, InterfacePalette.Ink.WithAlpha(0.5f));
+            ScreenKit.Button(node, () =>
+            {
+                settings.Close();
+                moveBack(back);
+            });
+        }
     }
 
     private static UiPopup ResetQuestionPopup(Transform canvas, out UiRect confirm, out UiRect cancel)
