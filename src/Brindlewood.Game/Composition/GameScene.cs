@@ -71,6 +71,8 @@ public sealed class GameScene : IGameFactory
     private static void BuildInterface(GameHost host, BoardScene board, GameContent content)
     {
         MergeScreens.Build(host, board, content);
+        BuyProgressBar.Build(host, content);
+        InventoryPanel.Build(host, content);
         LevelCompletedScreen.Build(host, content);
         LevelFailedScreen.Build(host);
         AwayComposition.BuildScreens(host, board.Root, content);

@@ -165,8 +165,8 @@ internal sealed class IconPainter
 
     private void Bag(Vector2 o, float s)
     {
-        var brown = new Vector3(0.72f, 0.48f, 0.26f);
-        var deep = new Vector3(0.52f, 0.32f, 0.16f);
+        var brown = new Vector3(0.56f, 0.33f, 0.16f);
+        var deep = new Vector3(0.4f, 0.22f, 0.1f);
         Raylib.DrawCircleV(P(o, s, 0.5f, 0.64f), s * 0.32f, C(brown));
         Box(o, s, 0.34f, 0.2f, 0.32f, 0.24f, 0.08f, brown, deep);
         Box(o, s, 0.3f, 0.38f, 0.4f, 0.07f, 0.03f, Gold, DeepGold);
