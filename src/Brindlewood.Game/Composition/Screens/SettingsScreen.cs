@@ -229,7 +229,7 @@ public static class SettingsScreen
         body.ShrinkToFit = false;
         cancel = ScreenKit.Node(card.Transform, CancelResetButtonName).Place(new Vector2(0.5f, 1f), new Vector2(-200f, -60f), new Vector2(360f, 150f), new Vector2(0.5f, 1f));
         ScreenKit.Card(cancel, InterfacePalette.GreenTop, InterfacePalette.GreenBottom, 60f);
-        ScreenKit.Label(ScreenKit.Node(cancel.Transform, "Text").Stretch(), "Keep playing", 54f, Color.White, InterfacePalette.GreenInk);
+        ScreenKit.Label(ScreenKit.Node(cancel.Transform, "Text").Stretch(), "Keep playing", 48f, Color.White, InterfacePalette.GreenInk);
         confirm = ScreenKit.Node(card.Transform, ConfirmResetButtonName).Place(new Vector2(0.5f, 1f), new Vector2(200f, -60f), new Vector2(360f, 150f), new Vector2(0.5f, 1f));
         ScreenKit.Card(confirm, InterfacePalette.RedTop, InterfacePalette.RedBottom, 60f);
         ScreenKit.Label(ScreenKit.Node(confirm.Transform, "Text").Stretch(), "Reset", 60f, Color.White, new Color(0.45f, 0.06f, 0.12f));
