@@ -124,7 +124,9 @@ public static class TestContent
             "triggerOpportunityMissed": true, "multiplyAmount": 2 },
           { "key": "BoardOffer_BuyItem", "placementName": "rv_board_item", "offerType": "BuyItem", "rewardItem": "Tool_02", "offerLifeSpan": 20 },
           { "key": "BoardOffer_BuyRandomItem", "placementName": "rv_board_random", "offerType": "BuyRandomItem",
-            "randomRewardSettings": { "min": 0.3, "max": 0.7 }, "offerLifeSpan": 20 }
+            "randomRewardSettings": { "min": 0.3, "max": 0.7 }, "offerLifeSpan": 20 },
+          { "key": "OfflineEarningsMultiplier", "placementName": "rv_offline_earnings", "offerText": "Claim x3", "offerType": "MultiplyCurrency",
+            "triggerOpportunityMissed": true, "multiplyAmount": 3 }
         ] }
         """;
 
@@ -135,7 +137,8 @@ public static class TestContent
           "board": { "trashItemCellMinLevel": 15, "cameraFocusOffsetY": 0.5 },
           "mining": { "hideGrid": true, "endOfLevelRewardUpgrade": "EndOfLevelReward" },
           "merge": { "buyButtonUpgrade": "Upgrade_BuyToolButton", "isShopEnabled": true },
-          "startingValues": { "currentLevel": 1, "currentTierLevel": 1, "newUnlockNotificationsEnabled": true, "currentPurchases": 0 } }
+          "startingValues": { "currentLevel": 1, "currentTierLevel": 1, "newUnlockNotificationsEnabled": true, "currentPurchases": 0 },
+          "idleEarnings": { "earningsPerMinute": "IdleEarningsUpgrade" } }
         """;
 
     private static string DataFile()

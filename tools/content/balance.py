@@ -300,6 +300,21 @@ START_UNLOCK_NOTIFICATIONS = True # reaching a new tier on the board tells the u
 START_PURCHASES = 0               # purchases at the buy cell since its last upgrade
 
 
+# --- Away and the player's settings ----------------------------------------------------------------------------------
+
+# The idle earnings pay for at most a week away, and offer their popup only after more than five minutes away and for
+# more than 50 coins (at level 1 that is about 200 minutes away; at level 10 about ten).
+IDLE_MAXIMUM_MINUTES = 10080
+IDLE_MINIMUM_MINUTES = 5
+IDLE_MINIMUM_EARNINGS = 50
+
+# The player's settings before the player changes them.
+PLAYER_NOTIFICATIONS = True       # the reminders of the coins earned away
+PLAYER_HAPTICS = True             # the camera shakes a little at merges, blows and chests
+PLAYER_MUSIC_VOLUME = 0.8         # 0 to 1; the music sits a little under the sounds
+PLAYER_SOUND_VOLUME = 1.0         # 0 to 1
+
+
 def start_coins():
     """Enough for the six tier-1 tools that the buy cell sells before it moves to tier 2, with a little left."""
     base, mult, _ = upgrades()[price_key(1)]

@@ -176,6 +176,10 @@ def settings():
         "startingValues": {"currentLevel": B.START_LEVEL, "currentTierLevel": B.START_TIER,
                            "newUnlockNotificationsEnabled": B.START_UNLOCK_NOTIFICATIONS,
                            "currentPurchases": B.START_PURCHASES},
+        "idleEarnings": {"earningsPerMinute": "IdleEarningsUpgrade", "maximumMinutes": B.IDLE_MAXIMUM_MINUTES, "minimumMinutes": B.IDLE_MINIMUM_MINUTES,
+                         "minimumEarnings": B.IDLE_MINIMUM_EARNINGS},
+        "playerSettings": {"pushNotificationsEnabled": B.PLAYER_NOTIFICATIONS, "hapticsEnabled": B.PLAYER_HAPTICS,
+                           "musicVolume": B.PLAYER_MUSIC_VOLUME, "soundVolume": B.PLAYER_SOUND_VOLUME},
     }
 
 
@@ -320,6 +324,7 @@ class Checker:
         self.check_starting_values(sets)
         self.check_abtests(abt, upg, sets)
         self.check_sky(sky_file)
+        self.check_away_and_player_settings(sets)
         return self.problems
 
     def check_data(self, data):
@@ -627,6 +632,26 @@ class Checker:
                 self.fail(f"{where}: preset {p.get('name')!r}", f"no material {p.get('material')!r}")
             for field in ("topColor", "midColor", "bottomColor"):
                 self.color(f"{where}: preset {p.get('name')!r}", p.get(field))
+
+    def check_away_and_player_settings(self, sets):
+        where = "content/DataItems/settings.json"
+        idle = sets.get("idleEarnings", {})
+        if idle.get("earningsPerMinute") not in B.upgrades():
+            self.fail(where + ": section 'idleEarnings'", f"field 'earningsPerMinute': {idle.get('earningsPerMinute')!r} names no upgrade")
+        for name in ("maximumMinutes", "minimumMinutes", "minimumEarnings"):
+            value = idle.get(name, 0)
+            if not isinstance(value, int) or isinstance(value, bool) or value < 0:
+                self.fail(where + ": section 'idleEarnings'", f"field {name!r}: {value!r} is not a whole number from 0")
+        if idle.get("minimumMinutes", 0) >= idle.get("maximumMinutes", 1):
+            self.fail(where + ": section 'idleEarnings'", "minimumMinutes must be below maximumMinutes, or nothing ever pays")
+        player = sets.get("playerSettings", {})
+        for name in ("pushNotificationsEnabled", "hapticsEnabled"):
+            if not isinstance(player.get(name, True), bool):
+                self.fail(where + ": section 'playerSettings'", f"field {name!r} must be true or false")
+        for name in ("musicVolume", "soundVolume"):
+            value = player.get(name, 1.0)
+            if isinstance(value, bool) or not isinstance(value, (int, float)) or not 0 <= value <= 1:
+                self.fail(where + ": section 'playerSettings'", f"field {name!r}: {value!r} is not a volume from 0 to 1")
 
 
 # --- README figures --------------------------------------------------------------------------------------------------

@@ -16,13 +16,13 @@ internal sealed class HeadlessLoop(GameHost host, ManualClock clock)
     /// <summary>Frames run so far.</summary>
     public long Frames { get; private set; }
 
-    /// <summary>Runs until <paramref name="maxFrames"/> frames have run, the game quits, or Ctrl+C; then tells the game it quits.</summary>
+    /// <summary>Runs until <paramref name="maxFrames"/> frames have run, the game quits or asks to, or Ctrl+C; then tells the game it quits.</summary>
     public RunOutcome Run(int? maxFrames)
     {
         Console.CancelKeyPress += OnCancel;
         try
         {
-            while ((maxFrames is null || Frames < maxFrames) && !interrupted && !host.IsQuitting)
+            while ((maxFrames is null || Frames < maxFrames) && !interrupted && !host.IsQuitting && !host.IsQuitRequested)
             {
                 clock.Advance(TimeSpan.FromSeconds(FrameTime));
                 host.RunFrame(FrameTime);

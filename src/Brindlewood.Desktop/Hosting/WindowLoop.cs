@@ -15,13 +15,35 @@ namespace Brindlewood.Desktop.Hosting;
 /// real frame time (or the mode's fixed step), and draws it. Closing the window, reaching --frames, or the game asking
 /// to quit ends it, and the game is told it quits.
 /// </summary>
-internal sealed class WindowLoop(GameHost host, DesktopOptions options, TextWriter error, DesktopScreenCapture capture, WindowMode? mode = null)
+/// <remarks>
+/// A window that loses the focus or is minimised counts as away: the game hears it lost the focus (and pauses) and the
+/// loop draws at <see cref="AwayFrameRate"/> until it is back. With a <paramref name="placementFile"/> the window opens
+/// where and as large as it was last closed, where that fits today's screens, and full screen when it was; the game's
+/// full-screen requests (<paramref name="gameWindow"/>) are applied between frames.
+/// </remarks>
+internal sealed class WindowLoop(
+    GameHost host,
+    DesktopOptions options,
+    TextWriter error,
+    DesktopScreenCapture capture,
+    WindowMode? mode = null,
+    DesktopGameWindow? gameWindow = null,
+    WindowPlacementFile? placementFile = null)
 {
+    /// <summary>Frames per second while the window is away: enough for the veil, little for the machine.</summary>
+    public const int AwayFrameRate = 20;
+
     private const string LogSource = "Desktop";
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
     private readonly WindowMode window = mode ?? WindowMode.Game;
+
+    // The windowed size and position, kept while not full screen, so the next run opens as the window stood.
+    private int windowedWidth;
+    private int windowedHeight;
+    private int windowedX;
+    private int windowedY;
 
     public RunOutcome Run()
     {
@@ -36,6 +58,7 @@ internal sealed class WindowLoop(GameHost host, DesktopOptions options, TextWrit
 
         Raylib.SetWindowMinSize(window.Width / 2, window.Height / 2);
         Raylib.SetExitKey(KeyboardKey.Null);
+        RestorePlacement();
         // A fixed step runs as fast as the window draws (0: no frame cap); the played game keeps to its frame rate.
         var fixedStep = window.FixedFrameTime;
         var targetFps = host.TargetFrameRate;
@@ -51,11 +74,14 @@ internal sealed class WindowLoop(GameHost host, DesktopOptions options, TextWrit
         {
             while (!Raylib.WindowShouldClose())
             {
-                if (fixedStep is null && host.TargetFrameRate != targetFps)
+                var wantedFps = focused ? host.TargetFrameRate : Math.Min(AwayFrameRate, host.TargetFrameRate);
+                if (fixedStep is null && wantedFps != targetFps)
                 {
-                    targetFps = host.TargetFrameRate;
+                    targetFps = wantedFps;
                     Raylib.SetTargetFPS(targetFps);
                 }
+
+                ApplyFullscreenRequest();
 
                 var width = Raylib.GetScreenWidth();
                 var height = Raylib.GetScreenHeight();
@@ -64,7 +90,7 @@ internal sealed class WindowLoop(GameHost host, DesktopOptions options, TextWrit
                     host.Screen.Resize(width, height);
                 }
 
-                var nowFocused = Raylib.IsWindowFocused();
+                var nowFocused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
                 if (nowFocused != focused)
                 {
                     focused = nowFocused;
@@ -91,7 +117,7 @@ internal sealed class WindowLoop(GameHost host, DesktopOptions options, TextWrit
 
                 stats.Add(Stopwatch.GetElapsedTime(start, updated), Stopwatch.GetElapsedTime(updated));
                 Raylib.EndDrawing();
-                if (last || host.IsQuitting)
+                if (last || host.IsQuitting || host.IsQuitRequested)
                 {
                     break;
                 }
@@ -112,6 +138,7 @@ internal sealed class WindowLoop(GameHost host, DesktopOptions options, TextWrit
         finally
         {
             renderer.Dispose();
+            placementFile?.Save(new WindowPlacement { Width = windowedWidth, Height = windowedHeight, X = windowedX, Y = windowedY, Fullscreen = IsFullscreen() });
             Raylib.CloseWindow();
         }
 
@@ -119,4 +146,66 @@ internal sealed class WindowLoop(GameHost host, DesktopOptions options, TextWrit
     }
 
     private bool Capture() => options.CaptureFile is not { } file || ScreenCapture.Write(file, error);
+
+    private static bool IsFullscreen() => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Puts the window where the placement file says, as far as it fits.</summary>
+    private void RestorePlacement()
+    {
+        if (placementFile is null)
+        {
+            KeepWindowed();
+            return;
+        }
+
+        var monitors = new List<ScreenArea>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var corner = Raylib.GetMonitorPosition(i);
+            monitors.Add(new ScreenArea((int)corner.X, (int)corner.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+
+        var fit = placementFile.Load().FitTo(monitors, window.Width / 2, window.Height / 2);
+        if (fit.Width != Raylib.GetScreenWidth() || fit.Height != Raylib.GetScreenHeight())
+        {
+            Raylib.SetWindowSize(fit.Width, fit.Height);
+        }
+
+        if (fit.X is { } x && fit.Y is { } y)
+        {
+            Raylib.SetWindowPosition(x, y);
+        }
+
+        KeepWindowed();
+        if (fit.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        gameWindow?.Report(IsFullscreen());
+    }
+
+    /// <summary>Applies a full-screen change the game asked for, and keeps the windowed placement as it stands.</summary>
+    private void ApplyFullscreenRequest()
+    {
+        if (gameWindow?.TakeRequest() is { } wanted && wanted != IsFullscreen())
+        {
+            Raylib.ToggleBorderlessWindowed();
+            gameWindow.Report(IsFullscreen());
+        }
+
+        if (!IsFullscreen() && !Raylib.IsWindowMinimized())
+        {
+            KeepWindowed();
+        }
+    }
+
+    private void KeepWindowed()
+    {
+        var position = Raylib.GetWindowPosition();
+        windowedWidth = Raylib.GetScreenWidth();
+        windowedHeight = Raylib.GetScreenHeight();
+        windowedX = (int)position.X;
+        windowedY = (int)position.Y;
+    }
 }

@@ -23,6 +23,8 @@ internal static class KeyMap
             (KeyboardKey.Left, Key.Left),
             (KeyboardKey.Right, Key.Right),
             (KeyboardKey.Grave, Key.Grave),
+            (KeyboardKey.LeftAlt, Key.Alt),
+            (KeyboardKey.RightAlt, Key.Alt),
         };
 
         // Raylib numbers letters, digits and function keys consecutively, like the game's enumeration.

@@ -42,6 +42,26 @@ internal sealed class RaylibInputFeed(InputState input)
             }
         }
 
+        // A key pressed and let go between two frames (a quick tap on a slow frame) leaves no state behind, only
+        // Raylib's queue of presses: it still counts, as a press in one frame and a release in the next.
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            var pressed = (KeyboardKey)code;
+            if (Raylib.IsKeyPressed(pressed) || Raylib.IsKeyDown(pressed))
+            {
+                continue;
+            }
+
+            for (var i = 0; i < pairs.Count; i++)
+            {
+                if (pairs[i].Raylib == pressed)
+                {
+                    input.SetKey(pairs[i].Game, true);
+                    input.SetKey(pairs[i].Game, false);
+                }
+            }
+        }
+
         for (var codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
         {
             TypeCodepoint(codepoint);

@@ -60,7 +60,7 @@ internal sealed class DesktopLauncher(TextWriter output, TextWriter error, Func<
         var starter = new GameStarter(options, content, SceneChoice.CreateFactory(environment(SceneVariable)), error);
         if (!options.Headless)
         {
-            return new WindowPlayRunner(options, output, error).Run(starter);
+            return new WindowPlayRunner(options, output, error, WindowPlacementFile.DefaultFolder(environment)).Run(starter);
         }
 
         if (options.ReportFile is { } report)

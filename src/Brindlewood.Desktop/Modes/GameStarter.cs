@@ -16,7 +16,9 @@ namespace Brindlewood.Desktop.Modes;
 /// <summary>
 /// What every way of playing does before its first frame, in this order: opens the save folder (making it when
 /// missing), moves the old saves aside for --fresh, makes the game on the mode's clock with the desktop's stand-ins for
-/// the outside services, and builds the scene. The mode then plays the game, which is disposed of when it is over.
+/// the outside services, and builds the scene. The mode then plays the game, which is disposed of when it is over. A
+/// game that asked to start over (reset progress) has quit and saved as ever; its saves are then moved aside like
+/// --fresh does, and a new game is played the same way.
 /// </summary>
 internal sealed class GameStarter(DesktopOptions options, IContentSource content, IGameFactory scene, TextWriter error)
 {
@@ -35,11 +37,27 @@ internal sealed class GameStarter(DesktopOptions options, IContentSource content
             return RunOutcome.SaveFolderUnusable;
         }
 
-        if (options.Fresh)
+        var fresh = options.Fresh;
+        while (true)
         {
-            StartFresh(storage);
-        }
+            if (fresh)
+            {
+                StartFresh(storage);
+            }
 
+            var outcome = RunOnce(storage, clock, hasWindow, play, out var startOver);
+            if (!startOver)
+            {
+                return outcome;
+            }
+
+            fresh = true;
+        }
+    }
+
+    private RunOutcome RunOnce(FileSaveStorage storage, IClock clock, bool hasWindow, Func<StartedGame, RunOutcome> play, out bool startOver)
+    {
+        startOver = false;
         var launch = options.ToLaunchOptions(storage.Folder, content);
         var logWatch = new BotLogWatch(new ConsoleLogSink());
         using var host = new GameHost(new GameHostOptions
@@ -61,7 +79,9 @@ internal sealed class GameStarter(DesktopOptions options, IContentSource content
             return RunOutcome.ContentBroken;
         }
 
-        return play(new StartedGame(host, services, logWatch));
+        var outcome = play(new StartedGame(host, services, logWatch));
+        startOver = host.IsFreshStartRequested && outcome == RunOutcome.Done;
+        return outcome;
     }
 
     /// <summary>A fresh start keeps the old progress: both save files are moved aside, never deleted.</summary>

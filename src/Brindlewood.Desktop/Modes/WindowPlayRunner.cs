@@ -7,9 +7,9 @@ namespace Brindlewood.Desktop.Modes;
 /// <summary>
 /// The played game in its window, on the machine's clock: until the window closes, --frames frames have run, or the
 /// game quits; --capture writes the last frame. With --bot the bot plays at the game's pace, and with --levels the
-/// program ends after them.
+/// program ends after them. The window's placement is kept in <paramref name="configFolder"/> between runs.
 /// </summary>
-internal sealed class WindowPlayRunner(DesktopOptions options, TextWriter output, TextWriter error)
+internal sealed class WindowPlayRunner(DesktopOptions options, TextWriter output, TextWriter error, string? configFolder = null)
 {
     public RunOutcome Run(GameStarter starter)
     {
@@ -27,7 +27,8 @@ internal sealed class WindowPlayRunner(DesktopOptions options, TextWriter output
                 });
             }
 
-            return new WindowLoop(game.Host, options, error, game.Services.ScreenCapture).Run();
+            var placement = configFolder is null ? null : new WindowPlacementFile(configFolder, error);
+            return new WindowLoop(game.Host, options, error, game.Services.ScreenCapture, gameWindow: game.Services.Window, placementFile: placement).Run();
         });
     }
 }

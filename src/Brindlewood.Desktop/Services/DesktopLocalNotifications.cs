@@ -7,7 +7,8 @@ namespace Brindlewood.Desktop.Services;
 
 /// <summary>
 /// Local notifications kept in "notifications.json" in the save folder: each is stored with its fire time. A desktop
-/// has no notification shade; at start-up the ones whose time has come are logged as delivered and dropped.
+/// has no notification shade: the ones whose time has come (while the game was closed or away) are handed to the game
+/// through <see cref="TakeDelivered"/>, which shows them in the window when it is back, and leave the file then.
 /// </summary>
 /// <remarks>The file is rewritten whole through a temporary file; an unreadable one is kept beside it as ".bad".</remarks>
 internal sealed class DesktopLocalNotifications : ILocalNotifications
@@ -29,6 +30,33 @@ internal sealed class DesktopLocalNotifications : ILocalNotifications
     }
 
     public IReadOnlyList<ScheduledNotification> Scheduled => scheduled;
+
+    public IReadOnlyList<LocalNotification> TakeDelivered()
+    {
+        var now = host.Clock.UtcNow;
+        var due = scheduled.Where(n => n.FireAtUtc <= now).OrderBy(n => n.FireAtUtc).ToList();
+        if (due.Count == 0)
+        {
+            return [];
+        }
+
+        scheduled.RemoveAll(n => n.FireAtUtc <= now);
+        Write();
+        foreach (var notification in due)
+        {
+            host.Log.Dev(LogSource, $"delivered while away: \"{notification.Title}\" - {notification.Text}");
+        }
+
+        return [.. due.Select(n => new LocalNotification
+        {
+            Title = n.Title,
+            Text = n.Text,
+            FireAfter = TimeSpan.Zero,
+            SmallIcon = n.SmallIcon,
+            LargeIcon = n.LargeIcon,
+            CustomData = n.CustomData,
+        })];
+    }
 
     public void Schedule(LocalNotification notification)
     {
@@ -60,23 +88,18 @@ internal sealed class DesktopLocalNotifications : ILocalNotifications
 
         try
         {
-            var stored = JsonSerializer.Deserialize<List<ScheduledNotification>>(File.ReadAllBytes(path), Json) ?? [];
-            var now = host.Clock.UtcNow;
+            var stored = JsonSerializer.Deserialize<List<ScheduledNotification?>>(File.ReadAllBytes(path), Json) ?? [];
+
+            // Those whose time has passed stay until the game takes them, so it can show them when it starts.
             foreach (var notification in stored)
             {
-                if (notification.FireAtUtc <= now)
+                if (notification is null)
                 {
-                    host.Log.Dev(LogSource, $"delivered while away: \"{notification.Title}\" - {notification.Text}");
+                    host.Log.Warning(LogSource, $"{path}: an empty entry is dropped.");
+                    continue;
                 }
-                else
-                {
-                    scheduled.Add(notification);
-                }
-            }
 
-            if (scheduled.Count != stored.Count)
-            {
-                Write();
+                scheduled.Add(notification);
             }
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)

@@ -18,6 +18,7 @@ internal sealed class DesktopServices
         Haptics = new DesktopHaptics(host);
         StoreReview = new DesktopStoreReview(host);
         ScreenCapture = new DesktopScreenCapture(host, hasWindow);
+        Window = hasWindow ? new DesktopGameWindow() : null;
     }
 
     public DesktopAdNetwork AdNetwork { get; }
@@ -34,6 +35,9 @@ internal sealed class DesktopServices
 
     public DesktopScreenCapture ScreenCapture { get; }
 
+    /// <summary>The window's full-screen mode; none without a window.</summary>
+    public DesktopGameWindow? Window { get; }
+
     /// <summary>Makes the stand-ins, keeping their files in <paramref name="saveFolder"/>, and registers them with <paramref name="host"/>.</summary>
     public static DesktopServices Register(GameHost host, string saveFolder, bool hasWindow)
     {
@@ -47,6 +51,11 @@ internal sealed class DesktopServices
         host.Services.Register<IHaptics>(services.Haptics);
         host.Services.Register<IStoreReview>(services.StoreReview);
         host.Services.Register<IScreenCapture>(services.ScreenCapture);
+        if (services.Window is { } window)
+        {
+            host.Services.Register<IGameWindow>(window);
+        }
+
         return services;
     }
 }

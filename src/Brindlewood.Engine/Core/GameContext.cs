@@ -50,6 +50,19 @@ public abstract class GameContext
     /// <summary>Set once the host has reported that the application quits.</summary>
     public bool IsQuitting { get; protected set; }
 
+    /// <summary>Set once the game asked to quit (its Quit button); the host ends the frame loop and tells the game it quits.</summary>
+    public bool IsQuitRequested { get; private set; }
+
+    /// <summary>Set when the game asked to start over from a new save once it has quit; the host keeps the old save aside.</summary>
+    public bool IsFreshStartRequested { get; private set; }
+
+    /// <summary>Asks the host to quit after this frame, through the same path as closing the window (the game saves).</summary>
+    public void RequestQuit(bool startFresh = false)
+    {
+        IsQuitRequested = true;
+        IsFreshStartRequested |= startFresh;
+    }
+
     /// <summary>The game's system of type <typeparamref name="T"/>; a missing one is an error naming it.</summary>
     public T Get<T>() where T : class =>
         Find<T>() ?? throw new InvalidOperationException($"This game has no {typeof(T).Name}.");

@@ -43,7 +43,7 @@ public sealed class GameHost : GameContext, IDisposable
         : base(new Logger(options.LogSink, options.IsDevelopmentBuild), new SystemRandomSource(options.RandomSeed))
     {
         Register(options.Clock);
-        time = Register(new GameTime());
+        time = Register(new GameTime(Register(new GamePause())));
         scheduler = Register(new Scheduler(time));
         tweens = Register(new TweenManager(time));
         physics = Register(new PhysicsWorld());
@@ -116,7 +116,11 @@ public sealed class GameHost : GameContext, IDisposable
         }
     }
 
-    /// <summary>Host side: the application is quitting. Components hear it through <see cref="IApplicationQuitHandler"/>.</summary>
+    /// <summary>
+    /// Host side: the application is quitting. Components hear it through <see cref="IApplicationQuitHandler"/>; between
+    /// frames, the end-of-frame work they asked for runs right after them (no later frame would run it), so a save
+    /// deferred to the end of the frame sees every handler's quit work.
+    /// </summary>
     public void NotifyQuit()
     {
         if (IsQuitting)
@@ -129,6 +133,12 @@ public sealed class GameHost : GameContext, IDisposable
         foreach (var handler in Scene.FindObjectsOfType<IApplicationQuitHandler>())
         {
             handler.OnApplicationQuit();
+        }
+
+        // Asked inside a frame (a bot that ends its run), the frame's own end runs it.
+        if (!time.InFrame)
+        {
+            scheduler.RunEndOfFrame();
         }
     }
 

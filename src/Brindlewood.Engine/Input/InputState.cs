@@ -18,6 +18,8 @@ public sealed class InputState
     private readonly List<char> typedThisFrame = [];
     private Vector2 pendingPosition;
     private float pendingScroll;
+    private object? keyboardOwner;
+    private bool keyboardReleased;
 
     /// <summary>Pointer position in window pixels, origin at the top-left corner.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -36,6 +38,12 @@ public sealed class InputState
 
     /// <summary>Characters typed this frame, in order.</summary>
     public IReadOnlyList<char> TypedCharacters => typedThisFrame;
+
+    /// <summary>
+    /// Whether text entry (the developer console) holds the keyboard: shortcuts then stay quiet, also for the rest of the
+    /// frame in which it lets go, so the key that closed it does nothing else.
+    /// </summary>
+    public bool IsKeyboardCaptured => keyboardOwner is not null;
 
     public bool IsKeyHeld(Key key) => held.Contains(key);
 
@@ -62,9 +70,32 @@ public sealed class InputState
 
     public void TypeCharacter(char c) => typed.Add(c);
 
+    /// <summary>Takes the keyboard for text entry until <see cref="ReleaseKeyboard"/>.</summary>
+    public void CaptureKeyboard(object owner)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        keyboardOwner = owner;
+        keyboardReleased = false;
+    }
+
+    /// <summary>Gives the keyboard back from the next frame on; a release by another owner is ignored.</summary>
+    public void ReleaseKeyboard(object owner)
+    {
+        if (ReferenceEquals(keyboardOwner, owner))
+        {
+            keyboardReleased = true;
+        }
+    }
+
     /// <summary>Turns what arrived since the last frame into this frame's state.</summary>
     internal void BeginFrame()
     {
+        if (keyboardReleased)
+        {
+            keyboardOwner = null;
+            keyboardReleased = false;
+        }
+
         PointerPosition = pendingPosition;
         PointerPressed = false;
         PointerReleased = false;

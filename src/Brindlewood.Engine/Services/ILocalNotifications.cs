@@ -7,4 +7,11 @@ public interface ILocalNotifications
 
     /// <summary>Cancels every notification scheduled and not yet shown.</summary>
     void CancelAll();
+
+    /// <summary>
+    /// Takes the notifications whose time has come but that the device could not show itself (a desktop has no
+    /// notification shade), each once, in the order they fired; the game shows them when it is back. Empty where the
+    /// device shows its notifications.
+    /// </summary>
+    IReadOnlyList<LocalNotification> TakeDelivered();
 }

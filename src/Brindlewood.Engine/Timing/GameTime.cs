@@ -2,7 +2,8 @@ namespace Brindlewood.Engine.Timing;
 
 /// <summary>
 /// The time of one game. The host hands in each frame's real duration; game time is that duration times
-/// <see cref="TimeScale"/>. Inside a fixed step <see cref="DeltaTime"/> answers the fixed step.
+/// <see cref="TimeScale"/>, and stands still while the game is paused (<see cref="Pause"/>). Inside a fixed step
+/// <see cref="DeltaTime"/> answers the fixed step.
 /// </summary>
 public sealed class GameTime
 {
@@ -15,6 +16,23 @@ public sealed class GameTime
     private float timeScale = 1f;
     private double fixedAccumulator;
 
+    public GameTime()
+        : this(new GamePause())
+    {
+    }
+
+    public GameTime(GamePause pause)
+    {
+        ArgumentNullException.ThrowIfNull(pause);
+        Pause = pause;
+    }
+
+    /// <summary>What holds game time still; each frame reads it as it starts.</summary>
+    public GamePause Pause { get; }
+
+    /// <summary>Whether this frame runs paused: no game time passes and no fixed step runs.</summary>
+    public bool IsPaused { get; private set; }
+
     public float FixedDeltaTime => 1f / FixedStepsPerSecond;
 
     /// <summary>The longest frame the game accepts; longer ones (a stall, a debugger break) are clamped to it.</summary>
@@ -26,7 +44,7 @@ public sealed class GameTime
         set => timeScale = value < 0f || float.IsNaN(value) ? throw new ArgumentOutOfRangeException(nameof(value), value, "Time scale must be zero or positive.") : value;
     }
 
-    /// <summary>Scaled seconds of this frame (the fixed step inside a fixed step).</summary>
+    /// <summary>Scaled seconds of this frame (the fixed step inside a fixed step); 0 while paused.</summary>
     public float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDeltaTime;
 
     /// <summary>Scaled seconds of this frame, also inside a fixed step.</summary>
@@ -60,9 +78,10 @@ public sealed class GameTime
         }
 
         InFrame = true;
+        IsPaused = Pause.IsPaused;
         var real = (float)Math.Min(realDeltaSeconds, MaximumDeltaTime);
         UnscaledDeltaTime = real;
-        FrameDeltaTime = real * timeScale;
+        FrameDeltaTime = IsPaused ? 0f : real * timeScale;
         UnscaledTime += real;
         Time += FrameDeltaTime;
         fixedAccumulator += FrameDeltaTime;

@@ -13,6 +13,9 @@ public static class TimingSystems
         /// <summary>Delayed calls, end-of-frame calls and routines of the game.</summary>
         public Scheduler Scheduler => game.Get<Scheduler>();
 
+        /// <summary>What holds the game's time still: the window away, a menu open.</summary>
+        public GamePause Pause => game.Get<GamePause>();
+
         /// <summary>The wall clock the host hands the game (a manual one in tests and headless runs).</summary>
         public IClock Clock => game.Get<IClock>();
     }

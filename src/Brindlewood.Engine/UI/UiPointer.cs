@@ -11,6 +11,7 @@ internal sealed class UiPointer(UiSystem ui)
 {
     private UiButton? pressedButton;
     private UiScrollList? pressedList;
+    private UiSlider? pressedSlider;
     private bool draggingList;
     private Vector2 pressStart;
     private Vector2 last;
@@ -72,6 +73,12 @@ internal sealed class UiPointer(UiSystem ui)
             button.IsPressed = true;
         }
 
+        if (hit.GameObject.GetComponentInParent<UiSlider>() is { Interactable: true, IsActiveAndEnabled: true } slider)
+        {
+            pressedSlider = slider;
+            slider.Press(point);
+        }
+
         pressedList = hit.GameObject.GetComponentInParent<UiScrollList>();
         if (pressedList is { IsActiveAndEnabled: true })
         {
@@ -107,6 +114,18 @@ internal sealed class UiPointer(UiSystem ui)
             }
         }
 
+        if (pressedSlider is not null)
+        {
+            if (pressedSlider.IsActiveAndEnabled && pressedSlider.Interactable)
+            {
+                pressedSlider.Drag(point);
+            }
+            else
+            {
+                ReleaseSlider();
+            }
+        }
+
         if (pressedButton is not null)
         {
             if (!pressedButton.Interactable || !pressedButton.IsActiveAndEnabled)
@@ -125,6 +144,12 @@ internal sealed class UiPointer(UiSystem ui)
     private void Release(UiRect? hit, Vector2 point, float deltaTime)
     {
         var button = pressedButton;
+        if (pressedSlider is { IsActiveAndEnabled: true, Interactable: true } slider)
+        {
+            pressedSlider = null;
+            slider.Release(point);
+        }
+
         if (draggingList && pressedList is not null)
         {
             pressedList.DragBy(point.Y - last.Y, deltaTime);
@@ -151,9 +176,16 @@ internal sealed class UiPointer(UiSystem ui)
         }
     }
 
+    private void ReleaseSlider()
+    {
+        pressedSlider?.EndDrag();
+        pressedSlider = null;
+    }
+
     private void Reset()
     {
         ReleaseButton();
+        ReleaseSlider();
         if (draggingList && pressedList is not null)
         {
             pressedList.EndDrag();

@@ -23,6 +23,12 @@ public sealed class UiPopup : UiPanel
     /// </summary>
     public bool DetectsTouch { get; set; }
 
+    /// <summary>
+    /// The control that closes the popup as the player would (its close or claim button). Code that answers popups for
+    /// the player (the test bot) presses it, so the popup's own closing work runs; none for a popup the player cannot close.
+    /// </summary>
+    public UiButton? CloseControl { get; set; }
+
     /// <summary>When set, a node of this colour fills the popup's parent behind the popup and fades with it.</summary>
     public Color? Backdrop { get; set; }
 

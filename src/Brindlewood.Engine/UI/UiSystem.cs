@@ -70,7 +70,7 @@ public sealed class UiSystem
 
     /// <summary>
     /// The node that takes a press at a canvas point: the topmost, in drawing order, that holds the point inside its clip
-    /// and is a button, a scroll list or a pointer-blocking node; none when the press reaches the world.
+    /// and is a button, a scroll list, a slider or a pointer-blocking node; none when the press reaches the world.
     /// </summary>
     public UiRect? HitTest(Vector2 canvasPoint)
     {
@@ -87,7 +87,8 @@ public sealed class UiSystem
                 continue;
             }
 
-            if (rect.BlocksPointer || rect.GetComponent<UiButton>() is { IsActiveAndEnabled: true } || rect.GetComponent<UiScrollList>() is { IsActiveAndEnabled: true })
+            if (rect.BlocksPointer || rect.GetComponent<UiButton>() is { IsActiveAndEnabled: true } || rect.GetComponent<UiScrollList>() is { IsActiveAndEnabled: true }
+                || rect.GetComponent<UiSlider>() is { IsActiveAndEnabled: true })
             {
                 return rect;
             }

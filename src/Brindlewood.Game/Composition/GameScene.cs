@@ -44,7 +44,7 @@ public sealed class GameScene : IGameFactory
         var board = BoardComposition.Build(host, content, gameContent, new BoardCompositionOptions
         {
             Cycle = cycle,
-            ConfigureSave = saveManager => PersistVariables(saveManager, host, gameContent.StartingValues),
+            ConfigureSave = saveManager => PersistVariables(saveManager, host, gameContent),
             AddComponents = root => AddRootComponents(root, gameContent),
         });
         var theme = ThemeComposition.Build(host.Scene, gameContent.Sky);
@@ -54,8 +54,11 @@ public sealed class GameScene : IGameFactory
         DeveloperTools.Build(host, board, gameContent, theme, abTest);
     }
 
-    private static void PersistVariables(Data.SaveManager saveManager, GameHost host, StartingValues start) =>
-        saveManager.integers.Add(new Data.PersistentInt(host.Shared.Int(SharedNames.CurrentPurchases), start.CurrentPurchases));
+    private static void PersistVariables(Data.SaveManager saveManager, GameHost host, GameContent content)
+    {
+        saveManager.integers.Add(new Data.PersistentInt(host.Shared.Int(SharedNames.CurrentPurchases), content.StartingValues.CurrentPurchases));
+        SettingsComposition.PersistSettings(saveManager, host, content.PlayerSettings);
+    }
 
     private static void AddRootComponents(GameObject root, GameContent content)
     {
@@ -70,14 +73,20 @@ public sealed class GameScene : IGameFactory
         root.AddComponent<MergeGridWheelOfFortune>();
         OfferComposition.AddAdManager(root);
         AnalyticsComposition.AddAnalytics(root);
+        AwayComposition.AddIdleEarnings(root, content);
+        SettingsComposition.AddHapticFeedback(root);
         root.AddComponent(new TestBotSwitch { testBotTemplate = TestBotTemplate.Create(root.Host.Shared, root, content.Currencies) });
     }
 
     private static void BuildInterface(GameHost host, BoardScene board, GameContent content)
     {
         MergeScreens.Build(host, board, content);
+        BuyProgressBar.Build(host, content);
+        InventoryPanel.Build(host, content);
         LevelCompletedScreen.Build(host, content);
         LevelFailedScreen.Build(host);
+        AwayComposition.BuildScreens(host, board.Root, content);
+        SettingsComposition.BuildScreens(host, board);
     }
 
     private static void CreateCycle(FlowGraph cycle, GameHost host, BoardScene board, GameContent content) =>

@@ -32,6 +32,8 @@ internal sealed partial class ContentBuilder
         var miningSection = Section(file, "mining", required: true);
         var mergeSection = Section(file, "merge", required: true);
         var startSection = Section(file, "startingValues", required: true);
+        var idleSection = Section(file, "idleEarnings", required: true);
+        var playerSection = Section(file, "playerSettings", required: false);
         file.Finish("section");
         ReadDrop(dropSection);
         ReadBoost(boostSection);
@@ -40,6 +42,8 @@ internal sealed partial class ContentBuilder
         ReadMining(miningSection);
         ReadMerge(mergeSection);
         ReadStartingValues(startSection);
+        ReadIdleEarnings(idleSection);
+        ReadPlayerSettings(playerSection);
     }
 
     private FieldReader? Section(FieldReader file, string name, bool required)

@@ -81,6 +81,9 @@ internal sealed partial class ContentBuilder
             StartingValues = startingValues!,
             AbTest = abTest,
             Sky = sky,
+            IdleEarnings = idleEarnings,
+            IdleEarningsUpgrade = idleEarningsUpgrade!,
+            PlayerSettings = playerSettings,
         };
     }
 

@@ -1,4 +1,5 @@
 using Brindlewood.Engine.Content;
+using Brindlewood.Game.Away;
 using Brindlewood.Game.Data;
 using Brindlewood.Game.Economy;
 using Brindlewood.Game.Mine;
@@ -52,6 +53,15 @@ public sealed class GameContent
     /// <summary>The sky presets in level order; empty when the content authors none.</summary>
     public SkySettings Sky { get; init; } = SkySettings.None;
 
+    /// <summary>The idle earnings' thresholds.</summary>
+    public required IdleEarnings.Settings IdleEarnings { get; init; }
+
+    /// <summary>The upgrade whose value at the current level is the coins per minute away.</summary>
+    public required UpgradeAsset IdleEarningsUpgrade { get; init; }
+
+    /// <summary>The player's settings before the player changes them.</summary>
+    public required PlayerSettings PlayerSettings { get; init; }
+
     public ContentSummary Summary => new(
         Items.AllItems.Count,
         Items.GetMergeItems().Count,
@@ -91,6 +101,7 @@ public sealed class GameContent
         {
             assets.Add(AbTest);
         }
+        assets.Add(PlayerSettings);
         foreach (var collection in Levels.configs)
         {
             assets.Add(collection);

@@ -10,8 +10,9 @@ namespace Brindlewood.Game.Data;
 /// Owns persistence while the game runs. When created it loads the data store (the authored data file and the
 /// overrides saved on the device) and restores the persisted shared variables. At the save points it copies those
 /// variables into the store and writes the store's overrides to the device: when the application loses the focus (at
-/// the end of that frame, after the other components' focus work), when it quits, and when a level starts or is
-/// completed. A failed level does not save.
+/// the end of that frame, after the other components' focus work), when it quits (after the other components' quit
+/// work, such as the idle earnings recording when the game went away), and when a level starts or is completed. A
+/// failed level does not save.
 /// </summary>
 /// <remarks>Configure <see cref="contentSource"/>, <see cref="dataFile"/> and the lists before the component is created.</remarks>
 public sealed class SaveManager : Component, ILevelStartedHandler, ILevelCompletedHandler, IApplicationFocusHandler, IApplicationQuitHandler
@@ -29,7 +30,10 @@ public sealed class SaveManager : Component, ILevelStartedHandler, ILevelComplet
 
     public List<PersistentBool> booleans = [];
 
-    /// <summary>Every persisted entry, filled when the component is created: the integers, then the booleans.</summary>
+    /// <summary>Single-precision shared variables to persist (the player's volumes).</summary>
+    public List<PersistentFloat> floats = [];
+
+    /// <summary>Every persisted entry, filled when the component is created: the integers, the booleans, then the floats.</summary>
     public List<PersistVariableBase> variables = [];
 
     private readonly Action save;
@@ -102,7 +106,11 @@ public sealed class SaveManager : Component, ILevelStartedHandler, ILevelComplet
         }
     }
 
-    public void OnApplicationQuit() => Save();
+    /// <summary>
+    /// Quitting saves at the end of the quit notice, which the host runs at once after every component has heard it, so
+    /// the save holds what the others did on quitting whatever their order on the object.
+    /// </summary>
+    public void OnApplicationQuit() => Host.Scheduler.AtEndOfFrame(save);
 
     /// <summary>The diagnostic log; it writes nothing in this build.</summary>
     public void LogMessage(object message)
@@ -121,6 +129,7 @@ public sealed class SaveManager : Component, ILevelStartedHandler, ILevelComplet
         Host.Data.LoadStore(source.ReadText(dataFile), dataFile, Host.SaveStorage);
         variables.AddRange(integers);
         variables.AddRange(booleans);
+        variables.AddRange(floats);
         LoadVariables();
     }
 }

@@ -35,4 +35,16 @@ public static class SharedNames
 
     /// <summary>Event: the end-of-level coins were paid and the player goes on from the level-completed screen.</summary>
     public const string EndOfLevelRewardClaimed = "EndOfLevelRewardClaimed";
+
+    /// <summary>Bool: whether the game schedules its local notifications (the idle earnings' reminders). Persisted.</summary>
+    public const string PushNotificationsEnabled = "PushNotificationsEnabled";
+
+    /// <summary>Bool: whether game moments give haptic feedback (a camera shake on the desktop). Persisted.</summary>
+    public const string HapticsEnabled = "HapticsEnabled";
+
+    /// <summary>Float: the music volume, 0 to 1. Persisted.</summary>
+    public const string MusicVolume = "MusicVolume";
+
+    /// <summary>Float: the volume of the sound effects, 0 to 1. Persisted.</summary>
+    public const string SoundVolume = "SoundVolume";
 }

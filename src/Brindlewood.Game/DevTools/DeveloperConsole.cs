@@ -319,6 +319,15 @@ public sealed class DeveloperConsole : Component
         }
 
         IsOpen = open;
+        if (open)
+        {
+            Host.Input.CaptureKeyboard(this);
+        }
+        else
+        {
+            Host.Input.ReleaseKeyboard(this);
+        }
+
         Changed();
     }
 

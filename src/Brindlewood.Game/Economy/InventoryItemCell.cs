@@ -9,9 +9,13 @@ public sealed class InventoryItemCell : ViewElementCore<InventoryItemRecord>
 {
     public SceneEvent<string>? setAmount;
 
+    /// <summary>Hears the entry the cell shows, each time it is set (for a look that shows the resource itself).</summary>
+    public SceneEvent<InventoryItemRecord>? setEntry;
+
     public override void SetData(InventoryItemRecord data)
     {
         ArgumentNullException.ThrowIfNull(data);
+        setEntry?.Invoke(data);
         SetAmount(data.Amount);
     }
 

@@ -4,9 +4,14 @@ using Brindlewood.Engine.Data;
 namespace Brindlewood.Game.Foundation;
 
 /// <summary>
-/// A date-time preference, stored as universal time in the current culture's general date-and-time text (whole seconds)
-/// and read back as the same instant in local time.
+/// A date-time preference, stored as universal time to the whole second in an invariant round-trip text
+/// ("2026-01-01T12:00:00Z") and read back as the same instant in local time.
 /// </summary>
+/// <remarks>
+/// Older saves hold the current culture's general date-and-time text; that form is still read (under the culture it
+/// was written in), and the next write replaces it. A text in the culture's form reads differently under another
+/// culture or not at all, which is why it is no longer written.
+/// </remarks>
 public sealed class ObservablePrefDateTime : ObservablePref<DateTime>
 {
     public ObservablePrefDateTime()
@@ -37,9 +42,7 @@ public sealed class ObservablePrefDateTime : ObservablePref<DateTime>
     {
         ArgumentNullException.ThrowIfNull(store);
         var text = store.ReadField(key, string.Empty, ToStoredText(defValue));
-        var result = !string.IsNullOrEmpty(text) && DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out var parsed)
-            ? DateTime.SpecifyKind(parsed, DateTimeKind.Utc)
-            : defValue;
+        var result = TryParseStored(text, out var parsed) ? parsed : defValue;
 
         // A default that is already local comes back unchanged; everything else counts as universal time.
         return result.ToLocalTime();
@@ -55,5 +58,30 @@ public sealed class ObservablePrefDateTime : ObservablePref<DateTime>
 
     protected override void SavePref() => SetDate(Store, Key, Value);
 
-    private static string ToStoredText(DateTime value) => value.ToUniversalTime().ToString("G", CultureInfo.CurrentCulture);
+    private const string StoredFormat = "yyyy-MM-dd'T'HH:mm:ss'Z'";
+
+    private static string ToStoredText(DateTime value) => value.ToUniversalTime().ToString(StoredFormat, CultureInfo.InvariantCulture);
+
+    private static bool TryParseStored(string? text, out DateTime utc)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            utc = default;
+            return false;
+        }
+
+        if (DateTime.TryParseExact(text, StoredFormat, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out utc))
+        {
+            return true;
+        }
+
+        // The culture's text of older saves carries no zone; it was universal time.
+        if (DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out var legacy))
+        {
+            utc = DateTime.SpecifyKind(legacy, DateTimeKind.Utc);
+            return true;
+        }
+
+        return false;
+    }
 }

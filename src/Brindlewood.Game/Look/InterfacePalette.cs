@@ -31,4 +31,7 @@ public static class InterfacePalette
     public static readonly Sprite Drop = new("ui/drop");
     public static readonly Sprite Close = new("ui/close");
     public static readonly Sprite Star = new("ui/star");
+    public static readonly Sprite Gear = new("ui/gear");
+    public static readonly Sprite Pause = new("ui/pause");
+    public static readonly Sprite Bag = new("ui/bag");
 }

@@ -7,8 +7,9 @@ namespace Brindlewood.Game.Services;
 
 /// <summary>
 /// The stand-in for a rewarded video: a popup over the whole window that "plays" for a few seconds of real time with a
-/// progress bar, then tells whoever started it. Game time stands still while it plays, as it does behind a real video.
-/// The player may skip it, which forfeits the reward. The game cannot close it: hidden from outside (all popups closed,
+/// progress bar, then tells whoever started it. Game time stands still while it plays, as it does behind a real video,
+/// and the video itself waits while the game is paused (the window away, the settings open). The player may skip it,
+/// which forfeits the reward. The game cannot close it: hidden from outside (all popups closed,
 /// say) it comes back at the end of the frame and plays on.
 /// </summary>
 public sealed class RewardedVideoOverlay : Component
@@ -86,7 +87,7 @@ public sealed class RewardedVideoOverlay : Component
 
     protected override void Update()
     {
-        if (!IsPlaying)
+        if (!IsPlaying || Host.Time.IsPaused)
         {
             return;
         }

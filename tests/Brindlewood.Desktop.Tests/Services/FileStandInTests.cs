@@ -57,7 +57,7 @@ public sealed class FileStandInTests
     }
 
     [Fact]
-    public void Notifications_are_kept_in_a_schedule_file_that_a_restart_reads_back_without_the_ones_due()
+    public void Notifications_are_kept_in_a_schedule_file_and_after_a_restart_the_ones_due_are_handed_to_the_game_once()
     {
         var folder = Path.Combine(Path.GetTempPath(), "brindlewood-tests", Guid.NewGuid().ToString("N"));
         var first = new DesktopServiceGame(folder);
@@ -67,16 +67,33 @@ public sealed class FileStandInTests
         first.Stop();
 
         using var second = new DesktopServiceGame(folder, clockAhead: TimeSpan.FromHours(1));
+        var notifications = second.Services.Notifications;
+        Assert.Equal(["Soon", "Later"], notifications.Scheduled.Select(n => n.Title));
 
-        var kept = Assert.Single(second.Services.Notifications.Scheduled);
-        Assert.Equal("Later", kept.Title);
-        Assert.Equal("idle", kept.CustomData);
-        Assert.Equal(start + TimeSpan.FromHours(8), kept.FireAtUtc);
-        Assert.Contains(second.Game.Log.Lines, l => l.Contains("delivered while away: \"Soon\"", StringComparison.Ordinal));
+        var delivered = Assert.Single(notifications.TakeDelivered());
+        Assert.Equal(("Soon", "Coins are waiting"), (delivered.Title, delivered.Text));
+        Assert.Empty(notifications.TakeDelivered());
+        var kept = Assert.Single(notifications.Scheduled);
+        Assert.Equal(("Later", "idle", start + TimeSpan.FromHours(8)), (kept.Title, kept.CustomData, kept.FireAtUtc));
         Assert.DoesNotContain("Soon", File.ReadAllText(Path.Combine(folder, DesktopLocalNotifications.FileName)), StringComparison.Ordinal);
 
-        second.Services.Notifications.CancelAll();
+        second.Game.Clock.Advance(TimeSpan.FromHours(8));
+        Assert.Equal("Later", Assert.Single(notifications.TakeDelivered()).Title);
+
+        notifications.Schedule(new LocalNotification { Title = "Next", Text = "Back soon", FireAfter = TimeSpan.FromDays(1) });
+        notifications.CancelAll();
         Assert.Equal("[]", File.ReadAllText(Path.Combine(folder, DesktopLocalNotifications.FileName)).Trim());
+    }
+
+    [Fact]
+    public void An_empty_entry_of_the_schedule_file_is_dropped_with_a_line_and_the_others_kept()
+    {
+        using var desk = new DesktopServiceGame(prepare: folder => File.WriteAllText(
+            Path.Combine(folder, DesktopLocalNotifications.FileName),
+            """[ null, { "title": "Kept", "text": "Come back", "fireAtUtc": "2030-01-01T00:00:00Z" } ]"""));
+
+        Assert.Equal("Kept", Assert.Single(desk.Services.Notifications.Scheduled).Title);
+        Assert.Contains(desk.Game.Log.Lines, l => l.Contains("an empty entry is dropped", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -33,6 +33,8 @@ internal static class ProgramRunner
             start.ArgumentList.Add(arg);
         }
 
+        // The window's placement is the player's: a test run keeps its own, in a folder of its own.
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(Path.GetTempPath(), "brindlewood-config-" + Guid.NewGuid().ToString("N"));
         environment?.Invoke(start.Environment);
         using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start " + start.FileName);
         var output = process.StandardOutput.ReadToEndAsync();

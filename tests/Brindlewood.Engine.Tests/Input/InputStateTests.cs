@@ -49,4 +49,23 @@ public sealed class InputStateTests
 
         Assert.Equal(["down", "up", "down", "up", "-"], seen);
     }
+
+    [Fact]
+    public void A_captured_keyboard_stays_captured_through_the_frame_it_is_let_go_and_only_its_owner_lets_go()
+    {
+        using var host = new GameHost();
+        var input = host.Input;
+        var console = new object();
+        input.CaptureKeyboard(console);
+
+        input.ReleaseKeyboard(new object());
+        host.RunFrame(1.0 / 60);
+        Assert.True(input.IsKeyboardCaptured);
+
+        // The key that closes text entry must not also reach the shortcuts that run later in the same frame.
+        input.ReleaseKeyboard(console);
+        Assert.True(input.IsKeyboardCaptured);
+        host.RunFrame(1.0 / 60);
+        Assert.False(input.IsKeyboardCaptured);
+    }
 }

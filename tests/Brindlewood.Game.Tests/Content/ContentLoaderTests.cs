@@ -185,7 +185,7 @@ public sealed class ContentLoaderTests
         }
 
         Assert.Same(content.Levels, game.Host.Assets.FindFirst<LevelConfigInjector>());
-        Assert.Equal(new ContentSummary(8, 4, 7, 3, 1, 7, 3), content.Summary);
+        Assert.Equal(new ContentSummary(8, 4, 7, 3, 1, 7, 4), content.Summary);
     }
 
     [Fact]
@@ -247,7 +247,7 @@ public sealed class ContentLoaderTests
 
         Assert.True(result.IsValid, result.Report);
         Assert.Equal(
-            "Content in memory:test-content is valid: 8 items (4 tools), 7 blocks, 3 levels in 1 collection, 7 upgrades, 3 offers.",
+            "Content in memory:test-content is valid: 8 items (4 tools), 7 blocks, 3 levels in 1 collection, 7 upgrades, 4 offers.",
             result.Report);
     }
 

@@ -36,6 +36,7 @@ internal sealed class CycleGame : IDisposable
         Host.Services.Register<IPublisherSdk>(Sdk);
         Host.Services.Register<IAdNetwork>(Ads);
         Host.Services.Register<IStoreReview>(Review);
+        Host.Services.Register<IHaptics>(Haptics);
         using (Game.Enter())
         {
             new GameScene().Build(Host, new GameLaunchOptions { SaveDirectory = "memory", Content = content ?? TestContent.Create() });
@@ -65,6 +66,8 @@ internal sealed class CycleGame : IDisposable
     public FakeAdNetwork Ads { get; } = new();
 
     public FakeStoreReview Review { get; } = new();
+
+    public FakeHaptics Haptics { get; } = new();
 
     public GameContent Content => Host.Assets.FindFirst<GameContent>()!;
 

@@ -121,7 +121,28 @@ public sealed class ObservablePrefTests : IDisposable
 
         Assert.Equal(DateTimeKind.Local, read.Kind);
         Assert.Equal(saved.AddMilliseconds(-250), read);
-        Assert.Equal(saved.ToUniversalTime().ToString("G", CultureInfo.CurrentCulture), Store.ReadField("lastOfflineDate", string.Empty, (string?)null));
+        Assert.Equal(saved.ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture), Store.ReadField("lastOfflineDate", string.Empty, (string?)null));
+    }
+
+    [Fact]
+    public void A_date_time_written_under_one_culture_reads_back_under_another_and_an_older_save_in_the_cultures_text_still_reads()
+    {
+        var saved = new DateTime(2024, 3, 4, 5, 6, 7, DateTimeKind.Utc);
+        using (new CultureScope("en-US"))
+        {
+            new ObservablePrefDateTime(Store, "lastOfflineDate", DateTime.MinValue).Value = saved.ToLocalTime();
+        }
+
+        using (new CultureScope("de-DE"))
+        {
+            Assert.Equal(saved, new ObservablePrefDateTime(Store, "lastOfflineDate", DateTime.MinValue).Value.ToUniversalTime());
+        }
+
+        using (new CultureScope("en-US"))
+        {
+            Store.WriteField("lastOfflineDate", string.Empty, "3/4/2024 5:06:07 AM");
+            Assert.Equal(saved, new ObservablePrefDateTime(Store, "lastOfflineDate", DateTime.MinValue).Value.ToUniversalTime());
+        }
     }
 
     [Fact]

@@ -42,6 +42,9 @@ internal sealed class IconPainter
             case "ui/drop": Drop(o, s); return true;
             case "ui/gift": Gift(o, s); return true;
             case "ui/close": Close(o, s); return true;
+            case "ui/gear": Gear(o, s); return true;
+            case "ui/pause": Pause(o, s); return true;
+            case "ui/bag": Bag(o, s); return true;
             default: return false;
         }
     }
@@ -137,6 +140,38 @@ internal sealed class IconPainter
         var w = s * 0.14f;
         Bar(P(o, s, 0.27f, 0.27f), P(o, s, 0.73f, 0.73f), w);
         Bar(P(o, s, 0.73f, 0.27f), P(o, s, 0.27f, 0.73f), w);
+    }
+
+    private void Gear(Vector2 o, float s)
+    {
+        var c = P(o, s, 0.5f, 0.5f);
+
+        // Four bars through the middle make the eight teeth.
+        for (var i = 0; i < 4; i++)
+        {
+            var tooth = new Rectangle(c.X, c.Y, s * 0.2f, s * 0.92f);
+            Raylib.DrawRectanglePro(tooth, new Vector2(s * 0.1f, s * 0.46f), i * 45f, C(White));
+        }
+
+        Raylib.DrawCircleV(c, s * 0.34f, C(White));
+        Raylib.DrawCircleV(c, s * 0.13f, C(new Vector3(0.2f, 0.44f, 0.92f)));
+    }
+
+    private void Pause(Vector2 o, float s)
+    {
+        Box(o, s, 0.24f, 0.18f, 0.18f, 0.64f, 0.06f, White, White);
+        Box(o, s, 0.58f, 0.18f, 0.18f, 0.64f, 0.06f, White, White);
+    }
+
+    private void Bag(Vector2 o, float s)
+    {
+        var brown = new Vector3(0.56f, 0.33f, 0.16f);
+        var deep = new Vector3(0.4f, 0.22f, 0.1f);
+        Raylib.DrawCircleV(P(o, s, 0.5f, 0.64f), s * 0.32f, C(brown));
+        Box(o, s, 0.34f, 0.2f, 0.32f, 0.24f, 0.08f, brown, deep);
+        Box(o, s, 0.3f, 0.38f, 0.4f, 0.07f, 0.03f, Gold, DeepGold);
+        Raylib.DrawCircleV(P(o, s, 0.5f, 0.68f), s * 0.12f, C(Gold));
+        Raylib.DrawCircleV(P(o, s, 0.5f, 0.68f), s * 0.065f, C(DeepGold));
     }
 
     private void Bar(Vector2 a, Vector2 b, float width)

@@ -40,7 +40,7 @@ internal static class BuyButtonUpgradedPopup
         var ok = ScreenKit.Node(card.Transform, "Ok Button").Place(new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(440f, 160f), new Vector2(0.5f, 1f));
         ScreenKit.Card(ok, InterfacePalette.GreenTop, InterfacePalette.GreenBottom, 60f);
         ScreenKit.Label(ScreenKit.Node(ok.Transform, "Text").Stretch(), "GREAT!", 78f, Color.White, InterfacePalette.GreenInk);
-        ScreenKit.Button(ok, () => canvas.GameObject.Host.Ui.Popups.HidePopup(popup));
+        popup.CloseControl = ScreenKit.Button(ok, () => canvas.GameObject.Host.Ui.Popups.HidePopup(popup));
         return popup;
     }
 

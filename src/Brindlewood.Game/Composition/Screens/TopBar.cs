@@ -9,11 +9,12 @@ namespace Brindlewood.Game.Composition.Screens;
 /// <summary>The bar along the top of the screen: the current level and the coin counter (a list view over the currencies).</summary>
 internal static class TopBar
 {
+    public const string Name = "Top Bar";
     public const float Height = 190f;
 
     public static UiRect Build(Transform canvas, ScreenContext context)
     {
-        var bar = ScreenKit.Node(canvas, "Top Bar").Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1080f, Height), new Vector2(0.5f, 0f));
+        var bar = ScreenKit.Node(canvas, Name).Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1080f, Height), new Vector2(0.5f, 0f));
         var coins = ScreenKit.Node(bar.Transform, "Coins").Place(new Vector2(1f, 0f), new Vector2(-36f, 44f), new Vector2(430f, 116f));
         var badge = ScreenKit.Node(bar.Transform, "Level").Place(Vector2.Zero, new Vector2(36f, 56f), new Vector2(250f, 92f));
         var badgeImage = badge.GameObject.AddComponent<UiImage>();

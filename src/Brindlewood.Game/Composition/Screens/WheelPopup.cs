@@ -43,6 +43,7 @@ internal static class WheelPopup
         ScreenKit.Label(won, "YOU WON!", 110f, InterfacePalette.GoldTop, InterfacePalette.GoldInk);
 
         var close = ScreenKit.CloseButton(card.Transform, () => canvas.GameObject.Host.Ui.Popups.HidePopup(popup));
+        popup.CloseControl = close;
         wheelNode.GameObject.AddComponent(new SpinWheel
         {
             wheel = wheel,

@@ -96,6 +96,7 @@ public sealed class ServiceOverlays : Component
         body.Wrap = true;
         body.ShrinkToFit = false;
         var close = TextButton(Node(panel.Transform, "Close Button", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(460f, 150f)), "Close", Green, DeepGreen, DeepGreen);
+        popup.CloseControl = close;
         return popup.GameObject.AddComponent(new PrivacySettingsPopup { popup = popup, closeButton = close });
     }
 
@@ -114,6 +115,7 @@ public sealed class ServiceOverlays : Component
         question.Wrap = true;
         var rate = TextButton(Node(panel.Transform, "Rate Button", new Vector2(0.5f, 1f), new Vector2(-200f, -60f), new Vector2(360f, 150f)), "Rate", Orange, DeepOrange, new Color(0.55f, 0.22f, 0f));
         var notNow = TextButton(Node(panel.Transform, "Not Now Button", new Vector2(0.5f, 1f), new Vector2(200f, -60f), new Vector2(360f, 150f)), "Not now", Grey, Grey.Scaled(0.8f), Ink, 56f);
+        popup.CloseControl = notNow;
         return popup.GameObject.AddComponent(new RatingDialog { popup = popup, rateButton = rate, notNowButton = notNow });
     }
 }
