@@ -16,7 +16,11 @@ namespace Brindlewood.Game.Composition;
 /// <code>
 /// Start Up           InitializeOrisonSdk                                    finished → Merge Gameplay
 /// Merge Gameplay     MergeGameplay, MergeControls; shows the merge screen,  drop button → Mining Gameplay
-///                    hides the end-of-level screens
+///                    hides the end-of-level screens                         TestMergeTutorial → Merge Tutorial
+///                                                                           TestOpenGiftTutorial → Open Gift Tutorial
+/// Merge Tutorial     MergeTutorial                                          finished → Merge Gameplay
+///                                                                           drop button → Mining Gameplay
+/// Open Gift Tutorial OpenGiftTutorial                                       (as the merge tutorial)
 /// Mining Gameplay    IdleGameplay, NotifyOrisonSdk LevelStarted;            finished, LevelCompleted → Level Completed
 ///                    hides the merge screen                                 finished → Level Failed
 /// Level Completed    NotifyOrisonSdk LevelCompleted                         finished → Level Reward
@@ -87,6 +91,7 @@ public static class GameCycle
 
         startUp.OnFinish(merge);
         merge.When(new CheckSOEvent { gameEvent = shared.Event(SharedNames.DropButtonPressed) }, mining);
+        TutorialComposition.AddTutorials(cycle, merge, mining, shared.Event(SharedNames.DropButtonPressed));
         mining.OnFinish(completed, new DelegateCondition(() => levelCompleted.Value, "[" + levelCompleted.Name + "]"));
         mining.OnFinish(failed);
         completed.OnFinish(reward);
