@@ -100,7 +100,8 @@ public sealed class MergeTutorial : FlowAction<GameManager>
 
     protected override void Tick()
     {
-        if (IsGone(itemA) || IsGone(itemB))
+        var board = MergeGrid!;
+        if (itemA is null || itemB is null || !board.ShowsItem(itemA) || !board.ShowsItem(itemB))
         {
             Finish(true);
             return;
@@ -108,7 +109,7 @@ public sealed class MergeTutorial : FlowAction<GameManager>
 
         elapsedTime += Host.Time.DeltaTime;
         PlacePointer();
-        MergeGrid!.UpdateControls();
+        board.UpdateControls();
     }
 
     protected override void Stop()
@@ -123,8 +124,6 @@ public sealed class MergeTutorial : FlowAction<GameManager>
 
         mergePhase?.DetachScreen();
     }
-
-    private static bool IsGone(Transform? item) => item is null || item.GameObject.IsDestroyRequested || item.GameObject.IsDestroyed;
 
     private void PlacePointer()
     {

@@ -65,13 +65,14 @@ public sealed class OpenGiftTutorial : FlowAction<MergeGridGifts>, IOpenGiftHand
 
     protected override void Tick()
     {
-        if (pointedGift is null || pointedGift.GameObject.IsDestroyRequested || pointedGift.GameObject.IsDestroyed)
+        var board = Agent.Grid!;
+        if (pointedGift is null || !board.ShowsItem(pointedGift))
         {
             Finish(true);
             return;
         }
 
-        Agent.Grid!.UpdateControls();
+        board.UpdateControls();
     }
 
     protected override void Stop()
