@@ -66,6 +66,9 @@ public sealed class GameScene : IGameFactory
     private static void BuildInterface(GameHost host, BoardScene board, GameContent content)
     {
         MergeScreens.Build(host, board, content);
+
+        // The blocks have their models by now, so their unlocks take the pictures rendered from them.
+        content.Unlocks.ParseBlockUnlocks(content.Blocks);
         LevelCompletedScreen.Build(host, content);
         LevelFailedScreen.Build(host);
     }

@@ -77,7 +77,17 @@ internal sealed partial class ContentBuilder
             Mining = mining!,
             Merge = merge!,
             StartingValues = startingValues!,
+            Unlocks = ReadUnlocks(blockCatalogue),
         };
+    }
+
+    /// <summary>What the levels unlock: every block kind from its first level, and each growth of the board by the authored level records.</summary>
+    private UnlockCollection ReadUnlocks(BlockCollection blockCatalogue)
+    {
+        var unlocks = new UnlockCollection();
+        unlocks.ParseBlockUnlocks(blockCatalogue);
+        unlocks.ParseMergeCellUnlocks(authored!);
+        return unlocks;
     }
 
     private static string Quoted(string key) => "\"" + key + "\"";

@@ -46,6 +46,9 @@ public sealed class GameContent
 
     public required StartingValues StartingValues { get; init; }
 
+    /// <summary>What the levels unlock, sorted by level: block kinds and the board's growth.</summary>
+    public required UnlockCollection Unlocks { get; init; }
+
     public ContentSummary Summary => new(
         Items.AllItems.Count,
         Items.GetMergeItems().Count,
@@ -80,6 +83,7 @@ public sealed class GameContent
         assets.Add(Mining);
         assets.Add(Merge);
         assets.Add(StartingValues);
+        assets.Add(Unlocks);
         foreach (var collection in Levels.configs)
         {
             assets.Add(collection);
