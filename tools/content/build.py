@@ -176,6 +176,11 @@ def settings():
         "startingValues": {"currentLevel": B.START_LEVEL, "currentTierLevel": B.START_TIER,
                            "newUnlockNotificationsEnabled": B.START_UNLOCK_NOTIFICATIONS,
                            "currentPurchases": B.START_PURCHASES},
+        "freeGift": {"giftItem": B.FREE_GIFT_ITEM, "failAmountsThatTriggerGift": B.FREE_GIFT_FAILS,
+                     "minLevel": B.FREE_GIFT_MIN_LEVEL},
+        "boardOffers": {"minSecondsBetweenOffers": B.BOARD_OFFER_SPACING, "minLevel": B.BOARD_OFFER_MIN_LEVEL,
+                        "failAmountsThatTriggerRvOffer": B.BOARD_OFFER_FAILS,
+                        "claimToolUnlockRewards": "TierUnlockedClaim"},
     }
 
 
@@ -303,6 +308,7 @@ class Checker:
         self.check_offers(off, item_map)
         self.check_board(records)
         self.check_starting_values(sets)
+        self.check_offer_settings(sets, item_map, off)
         return self.problems
 
     def check_data(self, data):
@@ -568,6 +574,17 @@ class Checker:
         extra = set(start) - {"currentLevel", "currentTierLevel", "currentPurchases", "newUnlockNotificationsEnabled"}
         if extra:
             self.fail(where, f"fields nobody reads: {sorted(extra)}")
+
+
+    def check_offer_settings(self, sets, item_map, off):
+        where = "content/DataItems/settings.json"
+        gift = sets.get("freeGift", {}).get("giftItem")
+        entry = item_map.get(gift) if isinstance(item_map, dict) else None
+        if entry is None:
+            self.fail(where, f"section 'freeGift': giftItem {gift!r} is not an item of items.json")
+        claim = sets.get("boardOffers", {}).get("claimToolUnlockRewards")
+        if claim not in {o.get("key") for o in off.get("offers", [])}:
+            self.fail(where, f"section 'boardOffers': claimToolUnlockRewards {claim!r} is not an offer of offers.json")
 
 
 # --- README figures --------------------------------------------------------------------------------------------------

@@ -60,12 +60,14 @@ public sealed class GameScene : IGameFactory
         });
         root.AddComponent<MergeGridWheelOfFortune>();
         OfferComposition.AddAdManager(root);
+        OffersComposition.AddRootListeners(root, content);
         root.AddComponent(new TestBotSwitch { testBotTemplate = TestBotTemplate.Create(root.Host.Shared, root, content.Currencies) });
     }
 
     private static void BuildInterface(GameHost host, BoardScene board, GameContent content)
     {
         MergeScreens.Build(host, board, content);
+        OffersComposition.BuildScreens(host, board);
 
         // The blocks have their models by now, so their unlocks take the pictures rendered from them.
         content.Unlocks.ParseBlockUnlocks(content.Blocks);

@@ -78,6 +78,8 @@ internal sealed partial class ContentBuilder
             Merge = merge!,
             StartingValues = startingValues!,
             Unlocks = ReadUnlocks(blockCatalogue),
+            FreeGift = freeGift,
+            BoardOffers = boardOffers,
         };
     }
 

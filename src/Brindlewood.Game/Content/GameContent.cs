@@ -46,6 +46,10 @@ public sealed class GameContent
 
     public required StartingValues StartingValues { get; init; }
 
+    public required FreeGiftSettings FreeGift { get; init; }
+
+    public required BoardOfferSettings BoardOffers { get; init; }
+
     /// <summary>What the levels unlock, sorted by level: block kinds and the board's growth.</summary>
     public required UnlockCollection Unlocks { get; init; }
 
@@ -84,6 +88,8 @@ public sealed class GameContent
         assets.Add(Merge);
         assets.Add(StartingValues);
         assets.Add(Unlocks);
+        assets.Add(FreeGift);
+        assets.Add(BoardOffers);
         foreach (var collection in Levels.configs)
         {
             assets.Add(collection);

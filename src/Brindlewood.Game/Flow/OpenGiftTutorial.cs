@@ -3,6 +3,7 @@ using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Flow;
 using Brindlewood.Engine.Timing;
 using Brindlewood.Engine.Tweening;
+using Brindlewood.Game.Foundation;
 using Brindlewood.Game.Merge;
 
 namespace Brindlewood.Game.Flow;

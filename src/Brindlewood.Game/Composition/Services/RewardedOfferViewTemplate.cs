@@ -28,7 +28,7 @@ public static class RewardedOfferViewTemplate
     public static Template<RewardedVideoOfferView> Create(string name = "Rewarded Video Offer", bool panel = true) =>
         Template<RewardedVideoOfferView>.Of(name, go => Build(go, panel));
 
-    private static RewardedVideoOfferView Build(GameObject go, bool panel)
+    internal static RewardedVideoOfferView Build(GameObject go, bool panel)
     {
         var rootRect = go.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, Size);
         if (panel)
