@@ -147,19 +147,24 @@ def upgrade_keys():
 def offers():
     return {"offers": [
         {"key": "EndOfLevelMultiplier", "placementName": "rv_end_of_level", "offerText": "Claim",
+         "videoTitle": "Multiply your coins",
          "offerType": "MultiplyCurrency", "offerLifeSpan": -1, "triggerOpportunityMissed": True,
          "multiplyAmount": 2, "rejectAvailabilityDelay": 1.5},
         # The tier-unlocked popup grants the new tool's unlock rewards; the loader still wants a reward item on a
         # BuyItem offer, so it names the plain gift, which nothing grants from here.
         {"key": "TierUnlockedClaim", "placementName": "rv_tier_unlocked", "offerText": "Claim",
+         "videoTitle": "Your new tool's bonus",
          "offerType": "BuyItem", "rewardItem": "Gift_01", "offerLifeSpan": -1, "triggerOpportunityMissed": True,
          "rejectAvailabilityDelay": 1},
         {"key": "BoardOffer_BuyItem", "placementName": "rv_board_spin", "offerText": "Free Spin",
+         "videoTitle": "A free spin",
          "offerType": "BuyItem", "rewardItem": "Wheel_01", "offerLifeSpan": 20, "rejectAvailabilityDelay": 1},
         {"key": "BoardOffer_BuyRandomItem", "placementName": "rv_board_tool", "offerText": "Claim",
+         "videoTitle": "A mystery tool",
          "offerType": "BuyRandomItem", "randomRewardSettings": {"min": 0.5, "max": 0.9}, "offerLifeSpan": 20,
          "rejectAvailabilityDelay": 1},
         {"key": "OfflineEarningsMultiplier", "placementName": "rv_offline_earnings", "offerText": "Claim x3",
+         "videoTitle": "Triple your coins",
          "offerType": "MultiplyCurrency", "offerLifeSpan": -1, "triggerOpportunityMissed": True,
          "multiplyAmount": 3, "rejectAvailabilityDelay": 1.5},
     ]}

@@ -21,8 +21,8 @@ namespace Brindlewood.Game.Composition;
 /// Merge Tutorial     MergeTutorial                                          finished → Merge Gameplay
 ///                                                                           drop button → Mining Gameplay
 /// Open Gift Tutorial OpenGiftTutorial                                       (as the merge tutorial)
-/// Mining Gameplay    IdleGameplay, NotifyOrisonSdk LevelStarted;            finished, LevelCompleted → Level Completed
-///                    hides the merge screen                                 finished → Level Failed
+/// Mining Gameplay    IdleGameplay, NotifyOrisonSdk LevelStarted,            finished, LevelCompleted → Level Completed
+///                    ClosePopUps; hides the merge screen                    finished → Level Failed
 /// Level Completed    NotifyOrisonSdk LevelCompleted                         finished → Level Reward
 /// Level Reward       ShowView LevelCompleted, MultiplyEOLRewardOffer,       finished → Rating
 ///                    WaitForSOEvent EndOfLevelRewardClaimed                 offer not set up → Rating
@@ -57,8 +57,9 @@ public static class GameCycle
 
         var merge = GameFlow.AddMergeGameplay(cycle, host, board, content)
             .Run(new ShowView { Data = mergeScreen }, new HideView { Data = completedScreen }, new HideView { Data = failedScreen });
+        // A popup left open on the board (a new tool, say) would stand over the falling tools.
         var mining = GameFlow.AddMiningGameplay(cycle, board, content)
-            .Run(Notify(NotifyOrisonSdk.NotificationType.LevelStarted, level));
+            .Run(Notify(NotifyOrisonSdk.NotificationType.LevelStarted, level), new ClosePopUps());
         var levelCompleted = cycle.Variables.Get<bool>(GameFlow.LevelCompletedVariable);
 
         var completed = cycle.AddState(GameCycleStates.LevelCompleted).Run(Notify(NotifyOrisonSdk.NotificationType.LevelCompleted, level));

@@ -72,7 +72,13 @@ public sealed class GameScene : IGameFactory
         // The blocks have their models by now, so their unlocks take the pictures rendered from them.
         content.Unlocks.ParseBlockUnlocks(content.Blocks);
         LevelCompletedScreen.Build(host, content);
-        LevelFailedScreen.Build(host);
+        LevelFailedScreen.Build(host, content.Blocks);
+
+        // The video stand-in tells the player what a video is for in the offers' own words, never by placement name.
+        ServiceOverlays.For(host).Video.placementTitles = content.Offers
+            .Where(o => !string.IsNullOrEmpty(o.PlacementName) && o.VideoTitle.Length > 0)
+            .DistinctBy(o => o.PlacementName)
+            .ToDictionary(o => o.PlacementName!, o => o.VideoTitle, StringComparer.Ordinal);
     }
 
     private static void CreateCycle(FlowGraph cycle, GameHost host, BoardScene board, GameContent content) =>
