@@ -14,9 +14,9 @@ namespace Brindlewood.Game.Composition;
 /// <summary>
 /// The game cycle, as the flow graph runs it:
 /// <code>
-/// Start Up           InitializeOrisonSdk                                    finished → Merge Gameplay
+/// Start Up           InitializeOrisonSdk (the start-up screen is up)        finished → Merge Gameplay
 /// Merge Gameplay     MergeGameplay, MergeControls; shows the merge screen,  drop button → Mining Gameplay
-///                    hides the end-of-level screens                         TestMergeTutorial → Merge Tutorial
+///                    hides the end-of-level and start-up screens            TestMergeTutorial → Merge Tutorial
 ///                                                                           TestOpenGiftTutorial → Open Gift Tutorial
 /// Merge Tutorial     MergeTutorial                                          finished → Merge Gameplay
 ///                                                                           drop button → Mining Gameplay
@@ -51,12 +51,13 @@ public static class GameCycle
         var mergeScreen = View(MergeScreens.ViewCategory, MergeScreens.MergeViewName);
         var completedScreen = View(LevelCompletedScreen.Category, LevelCompletedScreen.Name);
         var failedScreen = View(LevelFailedScreen.Category, LevelFailedScreen.Name);
+        var startUpScreen = View(StartUpScreen.Category, StartUpScreen.Name);
 
         var startUp = cycle.AddState(GameCycleStates.StartUp).Run(new InitializeOrisonSdk());
         cycle.StartState = startUp;
 
         var merge = GameFlow.AddMergeGameplay(cycle, host, board, content)
-            .Run(new ShowView { Data = mergeScreen }, new HideView { Data = completedScreen }, new HideView { Data = failedScreen });
+            .Run(new ShowView { Data = mergeScreen }, new HideView { Data = completedScreen }, new HideView { Data = failedScreen }, new HideView { Data = startUpScreen });
         // A popup left open on the board (a new tool, say) would stand over the falling tools.
         var mining = GameFlow.AddMiningGameplay(cycle, board, content)
             .Run(Notify(NotifyOrisonSdk.NotificationType.LevelStarted, level), new ClosePopUps());

@@ -73,6 +73,7 @@ public sealed class GameScene : IGameFactory
         content.Unlocks.ParseBlockUnlocks(content.Blocks);
         LevelCompletedScreen.Build(host, content);
         LevelFailedScreen.Build(host, content.Blocks);
+        StartUpScreen.Build(host, content);
 
         // The video stand-in tells the player what a video is for in the offers' own words, never by placement name.
         ServiceOverlays.For(host).Video.placementTitles = content.Offers
