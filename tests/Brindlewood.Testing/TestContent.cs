@@ -124,7 +124,9 @@ public static class TestContent
             "triggerOpportunityMissed": true, "multiplyAmount": 2 },
           { "key": "BoardOffer_BuyItem", "placementName": "rv_board_item", "offerType": "BuyItem", "rewardItem": "Tool_02", "offerLifeSpan": 20 },
           { "key": "BoardOffer_BuyRandomItem", "placementName": "rv_board_random", "offerType": "BuyRandomItem",
-            "randomRewardSettings": { "min": 0.3, "max": 0.7 }, "offerLifeSpan": 20 }
+            "randomRewardSettings": { "min": 0.3, "max": 0.7 }, "offerLifeSpan": 20 },
+          { "key": "TierUnlockedClaim", "placementName": "rv_tier_unlocked", "offerType": "BuyItem", "rewardItem": "Gift_01",
+            "videoTitle": "Your new tool's bonus" }
         ] }
         """;
 
@@ -135,7 +137,10 @@ public static class TestContent
           "board": { "trashItemCellMinLevel": 15, "cameraFocusOffsetY": 0.5 },
           "mining": { "hideGrid": true, "endOfLevelRewardUpgrade": "EndOfLevelReward" },
           "merge": { "buyButtonUpgrade": "Upgrade_BuyToolButton", "isShopEnabled": true },
-          "startingValues": { "currentLevel": 1, "currentTierLevel": 1, "newUnlockNotificationsEnabled": true, "currentPurchases": 0 } }
+          "startingValues": { "currentLevel": 1, "currentTierLevel": 1, "newUnlockNotificationsEnabled": true, "currentPurchases": 0 },
+          "freeGift": { "giftItem": "Gift_02", "failAmountsThatTriggerGift": [5, 7, 9], "minLevel": 3 },
+          "boardOffers": { "minSecondsBetweenOffers": 45, "minLevel": 4, "failAmountsThatTriggerRvOffer": [4, 8, 12, 16, 20],
+                           "claimToolUnlockRewards": "TierUnlockedClaim" } }
         """;
 
     private static string DataFile()
