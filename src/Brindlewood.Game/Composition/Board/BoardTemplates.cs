@@ -21,7 +21,7 @@ internal static class BoardTemplates
     private static readonly Vector3 PickSize = new(1f, 1f, 0.6f);
 
     /// <summary>How big the reward looks inside an offer bubble.</summary>
-    private const float OfferPreviewScale = 0.5f;
+    private const float OfferPreviewScale = 0.6f;
 
     /// <summary>A board cell: a tile that shows its locked look or not, a pick box on the board layer and the item's point.</summary>
     public static Template<MergeCellRepresentation> Cell { get; } = Template<MergeCellRepresentation>.Of("Merge Cell", go =>

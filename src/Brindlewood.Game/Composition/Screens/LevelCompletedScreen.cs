@@ -242,7 +242,7 @@ public static class LevelCompletedScreen
         var row = ScreenKit.Node(card, "Preview").Place(new Vector2(0.5f, 0f), new Vector2(0f, 920f + Below), new Vector2(700f, 70f), new Vector2(0.5f, 0f));
         ScreenKit.Label(ScreenKit.Node(row.Transform, "Caption").Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(330f, 70f), new Vector2(0f, 0.5f)), "WATCH TO GET", 46f, InterfacePalette.Ink.WithAlpha(0.8f), Color.Clear, TextAlign.End);
         ScreenKit.Picture(ScreenKit.Node(row.Transform, "Coin").Place(new Vector2(0f, 0.5f), new Vector2(372f, 0f), new Vector2(84f, 84f)), InterfacePalette.Coin);
-        amount = ScreenKit.Label(ScreenKit.Node(row.Transform, "Amount").Place(new Vector2(0f, 0.5f), new Vector2(452f, 0f), new Vector2(260f, 80f), new Vector2(0f, 0.5f)), "0", 76f, InterfacePalette.GoldTop, InterfacePalette.GoldInk, TextAlign.Start);
+        amount = ScreenKit.Label(ScreenKit.Node(row.Transform, "Amount").Place(new Vector2(0f, 0.5f), new Vector2(472f, 0f), new Vector2(240f, 80f), new Vector2(0f, 0.5f)), "0", 76f, InterfacePalette.GoldTop, InterfacePalette.GoldInk, TextAlign.Start);
         return row.GameObject;
     }
 

@@ -62,6 +62,8 @@ internal static class TierUnlockedPopup
             ScreenKit.Picture(ScreenKit.Node(slot.Transform, "Icon").Stretch(12f, 12f, 12f, 12f), null);
         }
 
+        caption.GameObject.AddComponent(new CentredRow { spacing = 170f, top = 76f });
+
         var cardView = root.Host.Scene.Instantiate(RewardedOfferViewTemplate.Create("Claim Offer", panel: false), row.Transform);
         cardView.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(760f, 340f), new Vector2(0.5f, 0f));
         var ct = cardView.Transform;

@@ -14,6 +14,9 @@ public static class PointerModels
     /// <summary>The name of the pivot that holds the hand's parts.</summary>
     public const string HandName = "Hand";
 
+    /// <summary>The hand is laid out at one unit per cell; this makes it a little larger than a tool.</summary>
+    private const float Size = 1.3f;
+
     private const float RimGrowth = 0.035f;
     private const float RimDepth = 0.06f;
     private static readonly Color Glove = new(1f, 0.99f, 0.96f);
@@ -25,6 +28,7 @@ public static class PointerModels
     {
         ArgumentNullException.ThrowIfNull(parent);
         var hand = ModelKit.Pivot(parent, HandName, Vector3.Zero, new Vector3(0f, 0f, 28f));
+        hand.Transform.LocalScale = new Vector3(Size);
         var glove = ModelKit.Glossy("Glove", Glove, 0.35f);
         var cuff = ModelKit.Glossy("Cuff", Cuff, 0.5f);
         var rim = ModelKit.Flat("Hand Rim", Rim);
