@@ -16,6 +16,11 @@ namespace Brindlewood.Game.Flow;
 /// cell, the drop button and the shop button up to date, counts purchases towards the next buy-button upgrade and hands
 /// the pointer to the board each frame. It never ends by itself: the graph leaves it when the tools are dropped.
 /// </summary>
+/// <remarks>
+/// A tutorial interrupts the phase without ending it: while the tutorial runs it keeps the phase's screen attached
+/// (<see cref="AttachScreen"/>), and when the cycle comes back from one of <see cref="resumesAfter"/> at the level the
+/// board was built for, the phase picks the board up as it stands instead of rebuilding it.
+/// </remarks>
 public sealed class MergeGameplay : FlowAction<GameManager>, IItemCellHandler, IItemSoldHandler
 {
     /// <summary>The popup that announces a new tier at the buy cell.</summary>
