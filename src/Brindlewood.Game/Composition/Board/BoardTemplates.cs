@@ -113,9 +113,9 @@ internal static class BoardTemplates
 
             if (item.IsRvOffer)
             {
-                // The offer, and the slot in the bubble's middle where the offer's reward shows, small.
+                // The offer, and the slot where the offer's reward shows, small, on the bubble's face (inside it the glass dims it).
                 var slot = go.Scene.CreateObject(RewardedVideoOffers.RewardChildName, go.Transform).Transform;
-                slot.LocalPosition = new Vector3(0f, 0.02f, -0.06f);
+                slot.LocalPosition = new Vector3(0f, 0.02f, -0.42f);
                 slot.LocalScale = new Vector3(OfferPreviewScale);
                 OfferComposition.AddOffer(go, view: null);
             }
