@@ -18,34 +18,34 @@ internal static class BoardOfferCard
     public const string Name = "Board Offer Card";
     public const string Caption = "WATCH A VIDEO TO GET";
 
-    public static readonly Vector2 Size = new(960f, 290f);
+    public static readonly Vector2 Size = new(960f, 268f);
 
     public static Template<RewardedVideoOfferView> Template { get; } = Template<RewardedVideoOfferView>.Of(Name, Build);
 
     private static RewardedVideoOfferView Build(GameObject go)
     {
         var view = RewardedOfferViewTemplate.Build(go, panel: true);
-        var root = go.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -(MergeScreen.Height + 24f)), Size, new Vector2(0.5f, 1f));
+        var root = go.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -(MergeScreen.Height + 14f)), Size, new Vector2(0.5f, 1f));
         var t = root.Transform;
 
-        var medallion = ScreenKit.Node(t, "Medallion").Place(new Vector2(0f, 0.5f), new Vector2(28f, -6f), new Vector2(230f, 230f), new Vector2(0f, 0.5f));
+        var medallion = ScreenKit.Node(t, "Medallion").Place(new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(216f, 216f), new Vector2(0f, 0.5f));
         var disc = medallion.GameObject.AddComponent<UiImage>();
         disc.Color = new Color(1f, 0.96f, 0.78f);
         disc.GradientBottom = new Color(1f, 0.82f, 0.4f);
-        disc.CornerRadius = 115f;
+        disc.CornerRadius = 108f;
         disc.OutlineColor = Color.White;
         disc.OutlineWidth = 8f;
         medallion.Transform.SetSiblingIndex(0);
-        Place(t, RewardedVideoOffers.CardItemName, new Vector2(0f, 0.5f), new Vector2(48f, -6f), new Vector2(190f, 190f));
+        Place(t, RewardedVideoOffers.CardItemName, new Vector2(0f, 0.5f), new Vector2(46f, 0f), new Vector2(180f, 180f));
 
         ScreenKit.Label(
-            ScreenKit.Node(t, "Caption").Place(Vector2.Zero, new Vector2(280f, 22f), new Vector2(640f, 54f)), Caption, 42f, InterfacePalette.Ink.WithAlpha(0.8f), Color.Clear);
-        var accept = Place(t, RewardedOfferViewTemplate.AcceptName, Vector2.Zero, new Vector2(280f, 88f), new Vector2(400f, 150f));
+            ScreenKit.Node(t, "Caption").Place(Vector2.Zero, new Vector2(270f, 16f), new Vector2(650f, 52f)), Caption, 42f, InterfacePalette.Ink.WithAlpha(0.8f), Color.Clear);
+        var accept = Place(t, RewardedOfferViewTemplate.AcceptName, Vector2.Zero, new Vector2(270f, 76f), new Vector2(410f, 144f));
         Place(accept, "Play Icon", new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(100f, 100f));
         Place(accept, "Offer Text", new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(250f, 120f));
         Place(accept, "Loading", new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(250f, 120f));
-        Place(t, RewardedOfferViewTemplate.RejectName, Vector2.Zero, new Vector2(700f, 113f), new Vector2(230f, 100f));
-        Place(t, RewardedOfferViewTemplate.CountdownName, Vector2.Zero, new Vector2(280f, 252f), new Vector2(650f, 18f));
+        Place(t, RewardedOfferViewTemplate.RejectName, Vector2.Zero, new Vector2(700f, 98f), new Vector2(230f, 100f));
+        Place(t, RewardedOfferViewTemplate.CountdownName, Vector2.Zero, new Vector2(270f, 234f), new Vector2(660f, 18f));
 
         // The reward lands on the board: a rewarded card shrinks away instead of showing a continue view.
         view.continueViewContainer?.GameObject.Destroy();
