@@ -8,8 +8,9 @@ namespace Brindlewood.Game.Flow;
 /// tiers add up to 4 (two of tier 1 and one of tier 2). Shown at most twice over all runs of the game.
 /// </summary>
 /// <remarks>
-/// Only items that merge are counted. A tier-1 gift, wheel token or offer bubble cannot be merged, so a board that
-/// counted them could point at a pair that never merges and keep the tutorial up for good.
+/// Only items that merge and stand on their cells are counted. A tier-1 gift, wheel token or offer bubble cannot be
+/// merged, so a board that counted them could point at a pair that never merges and keep the tutorial up for good; the
+/// target of a merge still holds its old item for a moment while nothing stands there, and there is nothing to point at.
 /// </remarks>
 public sealed class TestMergeTutorial : BoardTutorialTrigger
 {
@@ -38,7 +39,7 @@ public sealed class TestMergeTutorial : BoardTutorialTrigger
         for (var i = 0; i < board.CellCount; i++)
         {
             var record = board.Model[i];
-            if (record.HasItem() && items[record.Item!] is { CanMerge: true, Tier: > 0 } item)
+            if (record.HasItem() && items[record.Item!] is { CanMerge: true, Tier: > 0 } item && board.GetRepresentation(i) is not null)
             {
                 if (tiers.Count == 3)
                 {

@@ -87,6 +87,32 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void The_target_of_a_merge_still_growing_in_is_not_counted_as_a_tool_to_point_at()
+    {
+        using var game = new MergeGame(EmptyBoard, tutorials: true);
+        game.Step("three tools in one frame, then a merge and a wheel token in the next", () =>
+        {
+            game.Spawn(3, "Tool_01");
+            game.Spawn(4, "Tool_01");
+            game.Spawn(5, "Tool_01");
+            game.Game.Step();
+            using (game.Game.Enter())
+            {
+                game.Grid.MergeItems(3, 4);
+            }
+
+            game.Spawn(6, "Wheel_01");
+            game.Game.Step(2);
+        });
+
+        game.Step("one tool stands beside a merge growing in: no tutorial", () =>
+        {
+            Assert.Equal(GameCycleStates.MergeGameplay, game.Runner.CurrentStateName);
+            Assert.Equal(0, Counter(game, TestMergeTutorial.TimesTriggeredKey));
+        });
+    }
+
+    [Fact]
     public void A_tool_pointed_at_that_leaves_the_board_ends_the_tutorial_cleanly_and_a_drop_meanwhile_goes_to_the_mine()
     {
         using var game = new MergeGame(EmptyBoard, tutorials: true);
