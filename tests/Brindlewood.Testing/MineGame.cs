@@ -29,7 +29,7 @@ public sealed class MineGame : IDisposable
     /// <summary>Frames within which any drop of the test content is over, bounded by the phase's safety cap.</summary>
     public const int PhaseFrameBudget = (int)((IdleGameplay.SafetyCapSeconds + 10) * 60);
 
-    public MineGame(int level = 2, MemoryContentSource? content = null, MemorySaveStorage? storage = null, Action<MineGame>? arrange = null)
+    public MineGame(int level = 2, MemoryContentSource? content = null, MemorySaveStorage? storage = null, Action<MineGame>? arrange = null, bool tutorials = false)
     {
         Source = content ?? TestContent.Create();
         Storage = storage ?? new MemorySaveStorage();
@@ -38,6 +38,11 @@ public sealed class MineGame : IDisposable
         {
             new GameScene().Build(Host, new GameLaunchOptions { SaveDirectory = "memory", Content = Source });
             CurrentLevel.Value = level;
+            if (!tutorials)
+            {
+                Tutorials.MarkShown(Host.Data);
+            }
+
             arrange?.Invoke(this);
         }
 

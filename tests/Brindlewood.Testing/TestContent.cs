@@ -126,7 +126,9 @@ public static class TestContent
           { "key": "BoardOffer_BuyRandomItem", "placementName": "rv_board_random", "offerType": "BuyRandomItem",
             "randomRewardSettings": { "min": 0.3, "max": 0.7 }, "offerLifeSpan": 20 },
           { "key": "OfflineEarningsMultiplier", "placementName": "rv_offline_earnings", "offerText": "Claim x3", "offerType": "MultiplyCurrency",
-            "triggerOpportunityMissed": true, "multiplyAmount": 3 }
+            "triggerOpportunityMissed": true, "multiplyAmount": 3 },
+          { "key": "TierUnlockedClaim", "placementName": "rv_tier_unlocked", "offerType": "BuyItem", "rewardItem": "Gift_01",
+            "videoTitle": "Your new tool's bonus" }
         ] }
         """;
 
@@ -138,7 +140,10 @@ public static class TestContent
           "mining": { "hideGrid": true, "endOfLevelRewardUpgrade": "EndOfLevelReward" },
           "merge": { "buyButtonUpgrade": "Upgrade_BuyToolButton", "isShopEnabled": true },
           "startingValues": { "currentLevel": 1, "currentTierLevel": 1, "newUnlockNotificationsEnabled": true, "currentPurchases": 0 },
-          "idleEarnings": { "earningsPerMinute": "IdleEarningsUpgrade" } }
+          "idleEarnings": { "earningsPerMinute": "IdleEarningsUpgrade" },
+          "freeGift": { "giftItem": "Gift_02", "failAmountsThatTriggerGift": [5, 7, 9], "minLevel": 3 },
+          "boardOffers": { "minSecondsBetweenOffers": 45, "minLevel": 4, "failAmountsThatTriggerRvOffer": [4, 8, 12, 16, 20],
+                           "claimToolUnlockRewards": "TierUnlockedClaim" } }
         """;
 
     private static string DataFile()

@@ -356,3 +356,16 @@ SKY_PRESETS = [
     ("Violet Twilight", "Dusk", "#232A63", "#6E5AA0", "#E59AB0"),
     ("Starry Night", "Night", "#0A1232", "#1F3468", "#47689E"),
 ]
+
+
+# --- Consolation and offers -------------------------------------------------------------------------------------------
+
+# A player who keeps failing a level gets a gift for free; the tier-2 gift, which the board marks with a pointing hand.
+FREE_GIFT_ITEM = "Gift_02"
+FREE_GIFT_FAILS = [5, 7, 9]       # consecutive failed attempts (since the last completed level) that give the gift
+FREE_GIFT_MIN_LEVEL = 3           # failures of earlier levels do not count: levels 1 and 2 are hard to fail
+
+# Rewarded-video offers that stand on the board, after a merge or after repeated failures.
+BOARD_OFFER_SPACING = 45.0        # game seconds at least between two board offers (and from the start)
+BOARD_OFFER_MIN_LEVEL = 4         # the first level with board offers: the first three teach the board undisturbed
+BOARD_OFFER_FAILS = [4, 8, 12, 16, 20]  # consecutive failed attempts that place an offer on the board

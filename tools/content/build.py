@@ -147,19 +147,24 @@ def upgrade_keys():
 def offers():
     return {"offers": [
         {"key": "EndOfLevelMultiplier", "placementName": "rv_end_of_level", "offerText": "Claim",
+         "videoTitle": "Multiply your coins",
          "offerType": "MultiplyCurrency", "offerLifeSpan": -1, "triggerOpportunityMissed": True,
          "multiplyAmount": 2, "rejectAvailabilityDelay": 1.5},
         # The tier-unlocked popup grants the new tool's unlock rewards; the loader still wants a reward item on a
         # BuyItem offer, so it names the plain gift, which nothing grants from here.
         {"key": "TierUnlockedClaim", "placementName": "rv_tier_unlocked", "offerText": "Claim",
+         "videoTitle": "Your new tool's bonus",
          "offerType": "BuyItem", "rewardItem": "Gift_01", "offerLifeSpan": -1, "triggerOpportunityMissed": True,
          "rejectAvailabilityDelay": 1},
         {"key": "BoardOffer_BuyItem", "placementName": "rv_board_spin", "offerText": "Free Spin",
+         "videoTitle": "A free spin",
          "offerType": "BuyItem", "rewardItem": "Wheel_01", "offerLifeSpan": 20, "rejectAvailabilityDelay": 1},
         {"key": "BoardOffer_BuyRandomItem", "placementName": "rv_board_tool", "offerText": "Claim",
+         "videoTitle": "A mystery tool",
          "offerType": "BuyRandomItem", "randomRewardSettings": {"min": 0.5, "max": 0.9}, "offerLifeSpan": 20,
          "rejectAvailabilityDelay": 1},
         {"key": "OfflineEarningsMultiplier", "placementName": "rv_offline_earnings", "offerText": "Claim x3",
+         "videoTitle": "Triple your coins",
          "offerType": "MultiplyCurrency", "offerLifeSpan": -1, "triggerOpportunityMissed": True,
          "multiplyAmount": 3, "rejectAvailabilityDelay": 1.5},
     ]}
@@ -180,6 +185,11 @@ def settings():
                          "minimumEarnings": B.IDLE_MINIMUM_EARNINGS},
         "playerSettings": {"pushNotificationsEnabled": B.PLAYER_NOTIFICATIONS, "hapticsEnabled": B.PLAYER_HAPTICS,
                            "musicVolume": B.PLAYER_MUSIC_VOLUME, "soundVolume": B.PLAYER_SOUND_VOLUME},
+        "freeGift": {"giftItem": B.FREE_GIFT_ITEM, "failAmountsThatTriggerGift": B.FREE_GIFT_FAILS,
+                     "minLevel": B.FREE_GIFT_MIN_LEVEL},
+        "boardOffers": {"minSecondsBetweenOffers": B.BOARD_OFFER_SPACING, "minLevel": B.BOARD_OFFER_MIN_LEVEL,
+                        "failAmountsThatTriggerRvOffer": B.BOARD_OFFER_FAILS,
+                        "claimToolUnlockRewards": "TierUnlockedClaim"},
     }
 
 
@@ -325,6 +335,7 @@ class Checker:
         self.check_abtests(abt, upg, sets)
         self.check_sky(sky_file)
         self.check_away_and_player_settings(sets)
+        self.check_offer_settings(sets, item_map, off)
         return self.problems
 
     def check_data(self, data):
@@ -652,6 +663,16 @@ class Checker:
             value = player.get(name, 1.0)
             if isinstance(value, bool) or not isinstance(value, (int, float)) or not 0 <= value <= 1:
                 self.fail(where + ": section 'playerSettings'", f"field {name!r}: {value!r} is not a volume from 0 to 1")
+
+    def check_offer_settings(self, sets, item_map, off):
+        where = "content/DataItems/settings.json"
+        gift = sets.get("freeGift", {}).get("giftItem")
+        entry = item_map.get(gift) if isinstance(item_map, dict) else None
+        if entry is None:
+            self.fail(where, f"section 'freeGift': giftItem {gift!r} is not an item of items.json")
+        claim = sets.get("boardOffers", {}).get("claimToolUnlockRewards")
+        if claim not in {o.get("key") for o in off.get("offers", [])}:
+            self.fail(where, f"section 'boardOffers': claimToolUnlockRewards {claim!r} is not an offer of offers.json")
 
 
 # --- README figures --------------------------------------------------------------------------------------------------

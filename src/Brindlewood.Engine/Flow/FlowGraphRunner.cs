@@ -68,6 +68,9 @@ public sealed class FlowGraphRunner : Component
 
     public string? CurrentStateName => current?.Name;
 
+    /// <summary>The state that was left for the current one; none while the graph is in its first state.</summary>
+    public FlowState? PreviousState { get; private set; }
+
     /// <summary>Leaves the current state (stopping its running actions) and enters the named one, even if it is the current one.</summary>
     /// <returns>False, with an error logged, when the graph has no state of that name.</returns>
     public bool ForceState(string name)
@@ -250,6 +253,7 @@ public sealed class FlowGraphRunner : Component
 
         if (current is not null)
         {
+            PreviousState = current;
             leaving = true;
             try
             {

@@ -14,11 +14,15 @@ namespace Brindlewood.Game.Composition;
 /// <summary>
 /// The game cycle, as the flow graph runs it:
 /// <code>
-/// Start Up           InitializeOrisonSdk                                    finished → Merge Gameplay
+/// Start Up           InitializeOrisonSdk (the start-up screen is up)        finished → Merge Gameplay
 /// Merge Gameplay     MergeGameplay, MergeControls; shows the merge screen,  drop button → Mining Gameplay
-///                    hides the end-of-level screens
-/// Mining Gameplay    IdleGameplay, NotifyOrisonSdk LevelStarted;            finished, LevelCompleted → Level Completed
-///                    hides the merge screen                                 finished → Level Failed
+///                    hides the end-of-level and start-up screens            TestMergeTutorial → Merge Tutorial
+///                                                                           TestOpenGiftTutorial → Open Gift Tutorial
+/// Merge Tutorial     MergeTutorial                                          finished → Merge Gameplay
+///                                                                           drop button → Mining Gameplay
+/// Open Gift Tutorial OpenGiftTutorial                                       (as the merge tutorial)
+/// Mining Gameplay    IdleGameplay, NotifyOrisonSdk LevelStarted,            finished, LevelCompleted → Level Completed
+///                    ClosePopUps; hides the merge screen                    finished → Level Failed
 /// Level Completed    NotifyOrisonSdk LevelCompleted                         finished → Level Reward
 /// Level Reward       ShowView LevelCompleted, MultiplyEOLRewardOffer,       finished → Rating
 ///                    WaitForSOEvent EndOfLevelRewardClaimed                 offer not set up → Rating
@@ -47,14 +51,16 @@ public static class GameCycle
         var mergeScreen = View(MergeScreens.ViewCategory, MergeScreens.MergeViewName);
         var completedScreen = View(LevelCompletedScreen.Category, LevelCompletedScreen.Name);
         var failedScreen = View(LevelFailedScreen.Category, LevelFailedScreen.Name);
+        var startUpScreen = View(StartUpScreen.Category, StartUpScreen.Name);
 
         var startUp = cycle.AddState(GameCycleStates.StartUp).Run(new InitializeOrisonSdk());
         cycle.StartState = startUp;
 
         var merge = GameFlow.AddMergeGameplay(cycle, host, board, content)
-            .Run(new ShowView { Data = mergeScreen }, new HideView { Data = completedScreen }, new HideView { Data = failedScreen });
+            .Run(new ShowView { Data = mergeScreen }, new HideView { Data = completedScreen }, new HideView { Data = failedScreen }, new HideView { Data = startUpScreen });
+        // A popup left open on the board (a new tool, say) would stand over the falling tools.
         var mining = GameFlow.AddMiningGameplay(cycle, board, content)
-            .Run(Notify(NotifyOrisonSdk.NotificationType.LevelStarted, level));
+            .Run(Notify(NotifyOrisonSdk.NotificationType.LevelStarted, level), new ClosePopUps());
         var levelCompleted = cycle.Variables.Get<bool>(GameFlow.LevelCompletedVariable);
 
         var completed = cycle.AddState(GameCycleStates.LevelCompleted).Run(Notify(NotifyOrisonSdk.NotificationType.LevelCompleted, level));
@@ -87,6 +93,7 @@ public static class GameCycle
 
         startUp.OnFinish(merge);
         merge.When(new CheckSOEvent { gameEvent = shared.Event(SharedNames.DropButtonPressed) }, mining);
+        TutorialComposition.AddTutorials(cycle, merge, mining, shared.Event(SharedNames.DropButtonPressed));
         mining.OnFinish(completed, new DelegateCondition(() => levelCompleted.Value, "[" + levelCompleted.Name + "]"));
         mining.OnFinish(failed);
         completed.OnFinish(reward);

@@ -75,6 +75,7 @@ public sealed class GameScene : IGameFactory
         AnalyticsComposition.AddAnalytics(root);
         AwayComposition.AddIdleEarnings(root, content);
         SettingsComposition.AddHapticFeedback(root);
+        OffersComposition.AddRootListeners(root, content);
         root.AddComponent(new TestBotSwitch { testBotTemplate = TestBotTemplate.Create(root.Host.Shared, root, content.Currencies) });
     }
 
@@ -83,10 +84,21 @@ public sealed class GameScene : IGameFactory
         MergeScreens.Build(host, board, content);
         BuyProgressBar.Build(host, content);
         InventoryPanel.Build(host, content);
+        OffersComposition.BuildScreens(host, board);
+
+        // The blocks have their models by now, so their unlocks take the pictures rendered from them.
+        content.Unlocks.ParseBlockUnlocks(content.Blocks);
         LevelCompletedScreen.Build(host, content);
-        LevelFailedScreen.Build(host);
+        LevelFailedScreen.Build(host, content.Blocks);
         AwayComposition.BuildScreens(host, board.Root, content);
         SettingsComposition.BuildScreens(host, board);
+        StartUpScreen.Build(host, content);
+
+        // The video stand-in tells the player what a video is for in the offers' own words, never by placement name.
+        ServiceOverlays.For(host).Video.placementTitles = content.Offers
+            .Where(o => !string.IsNullOrEmpty(o.PlacementName) && o.VideoTitle.Length > 0)
+            .DistinctBy(o => o.PlacementName)
+            .ToDictionary(o => o.PlacementName!, o => o.VideoTitle, StringComparer.Ordinal);
     }
 
     private static void CreateCycle(FlowGraph cycle, GameHost host, BoardScene board, GameContent content) =>

@@ -41,6 +41,7 @@ internal sealed partial class ContentBuilder
 
         var placement = r.String("placementName", required: true);
         var text = r.String("offerText", false) ?? "Claim";
+        var title = r.String("videoTitle", false) ?? string.Empty;
         var type = r.Enum<RewardedVideoOfferAsset.Type>("offerType", false) ?? RewardedVideoOfferAsset.Type.Unknown;
         var lifeSpan = r.Float("offerLifeSpan", false) ?? -1f;
         var trigger = r.Bool("triggerOpportunityMissed", false) ?? false;
@@ -58,6 +59,7 @@ internal sealed partial class ContentBuilder
         {
             PlacementName = placement,
             OfferText = text,
+            VideoTitle = title,
             OfferType = type,
             OfferLifeSpan = lifeSpan,
             TriggerOpportunityMissed = trigger,

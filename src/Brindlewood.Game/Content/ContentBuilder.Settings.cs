@@ -16,6 +16,8 @@ internal sealed partial class ContentBuilder
     private MiningSettings? mining;
     private MergeSettings? merge;
     private StartingValues? startingValues;
+    private FreeGiftSettings freeGift = new();
+    private BoardOfferSettings boardOffers = new();
 
     private void ReadSettings()
     {
@@ -34,6 +36,8 @@ internal sealed partial class ContentBuilder
         var startSection = Section(file, "startingValues", required: true);
         var idleSection = Section(file, "idleEarnings", required: true);
         var playerSection = Section(file, "playerSettings", required: false);
+        var freeGiftSection = Section(file, "freeGift", required: false);
+        var boardOffersSection = Section(file, "boardOffers", required: false);
         file.Finish("section");
         ReadDrop(dropSection);
         ReadBoost(boostSection);
@@ -44,6 +48,8 @@ internal sealed partial class ContentBuilder
         ReadStartingValues(startSection);
         ReadIdleEarnings(idleSection);
         ReadPlayerSettings(playerSection);
+        ReadFreeGift(freeGiftSection);
+        ReadBoardOffers(boardOffersSection);
     }
 
     private FieldReader? Section(FieldReader file, string name, bool required)
@@ -132,6 +138,78 @@ internal sealed partial class ContentBuilder
 
         r.Finish();
         requestRating = entries is null ? new RequestRatingSettings() : new RequestRatingSettings(levels);
+    }
+
+    private void ReadFreeGift(FieldReader? r)
+    {
+        if (r is null)
+        {
+            return;
+        }
+
+        var gift = FindItem(r, "giftItem", r.String("giftItem", required: true));
+        if (gift is { IsGift: false })
+        {
+            r.Problem("giftItem", $"{Quoted(gift.Key)} is not a gift");
+            gift = null;
+        }
+
+        freeGift = new FreeGiftSettings
+        {
+            GiftItem = gift,
+            FailAmountsThatTriggerGift = ReadCounts(r, "failAmountsThatTriggerGift") ?? [5, 7, 9],
+            MinLevel = r.Int("minLevel", false, min: 1) ?? 3,
+        };
+        r.Finish();
+    }
+
+    private void ReadBoardOffers(FieldReader? r)
+    {
+        if (r is null)
+        {
+            return;
+        }
+
+        var claimKey = r.String("claimToolUnlockRewards", required: false);
+        RewardedVideoOfferAsset? claim = null;
+        if (claimKey is not null && !offers.TryGetValue(claimKey, out claim) && offersRead)
+        {
+            r.Problem("claimToolUnlockRewards", $"no offer {Quoted(claimKey)} in {ContentFiles.Shown(ContentFiles.Offers)}");
+        }
+
+        boardOffers = new BoardOfferSettings
+        {
+            MinSecondsBetweenOffers = r.Float("minSecondsBetweenOffers", false, min: 0f) ?? 45f,
+            MinLevel = r.Int("minLevel", false, min: 1) ?? 4,
+            FailAmountsThatTriggerRvOffer = ReadCounts(r, "failAmountsThatTriggerRvOffer") ?? [4, 8, 12, 16, 20],
+            ClaimToolUnlockRewards = claim,
+        };
+        r.Finish();
+    }
+
+    /// <summary>A list of counts (whole numbers from 1); none when the field is absent.</summary>
+    private static List<int>? ReadCounts(FieldReader r, string name)
+    {
+        var entries = r.Array(name, false);
+        if (entries is null)
+        {
+            return null;
+        }
+
+        var counts = new List<int>();
+        for (var i = 0; i < entries.Count; i++)
+        {
+            if (entries[i].ValueKind == JsonValueKind.Number && entries[i].TryGetInt32(out var count) && count >= 1)
+            {
+                counts.Add(count);
+            }
+            else
+            {
+                r.Problem($"{name}[{i}]", "must be a count (a whole number from 1), not " + FieldReader.Shown(entries[i]));
+            }
+        }
+
+        return counts;
     }
 
     private void ReadBoard(FieldReader? r)

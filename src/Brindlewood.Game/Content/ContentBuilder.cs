@@ -84,7 +84,19 @@ internal sealed partial class ContentBuilder
             IdleEarnings = idleEarnings,
             IdleEarningsUpgrade = idleEarningsUpgrade!,
             PlayerSettings = playerSettings,
+            Unlocks = ReadUnlocks(blockCatalogue),
+            FreeGift = freeGift,
+            BoardOffers = boardOffers,
         };
+    }
+
+    /// <summary>What the levels unlock: every block kind from its first level, and each growth of the board by the authored level records.</summary>
+    private UnlockCollection ReadUnlocks(BlockCollection blockCatalogue)
+    {
+        var unlocks = new UnlockCollection();
+        unlocks.ParseBlockUnlocks(blockCatalogue);
+        unlocks.ParseMergeCellUnlocks(authored!);
+        return unlocks;
     }
 
     private static string Quoted(string key) => "\"" + key + "\"";

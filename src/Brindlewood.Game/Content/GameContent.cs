@@ -62,6 +62,13 @@ public sealed class GameContent
     /// <summary>The player's settings before the player changes them.</summary>
     public required PlayerSettings PlayerSettings { get; init; }
 
+    public required FreeGiftSettings FreeGift { get; init; }
+
+    public required BoardOfferSettings BoardOffers { get; init; }
+
+    /// <summary>What the levels unlock, sorted by level: block kinds and the board's growth.</summary>
+    public required UnlockCollection Unlocks { get; init; }
+
     public ContentSummary Summary => new(
         Items.AllItems.Count,
         Items.GetMergeItems().Count,
@@ -102,6 +109,9 @@ public sealed class GameContent
             assets.Add(AbTest);
         }
         assets.Add(PlayerSettings);
+        assets.Add(Unlocks);
+        assets.Add(FreeGift);
+        assets.Add(BoardOffers);
         foreach (var collection in Levels.configs)
         {
             assets.Add(collection);

@@ -25,6 +25,9 @@ public sealed class RewardedVideoOfferAsset
     /// <summary>The ad placement passed to the ad services; it also names the offer in analytics and log lines.</summary>
     public string? PlacementName { get; init; }
 
+    /// <summary>What the player is told the video is for while it plays ("Double your coins"); none says nothing.</summary>
+    public string VideoTitle { get; init; } = string.Empty;
+
     /// <summary>The text of the offer's button (no code reads it).</summary>
     public string OfferText { get; init; } = "Claim";
 

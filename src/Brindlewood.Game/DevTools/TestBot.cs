@@ -37,8 +37,8 @@ public sealed class TestBot : Component
 
     public int CurrentLevel => Host.Shared.Int(SharedNames.CurrentLevel).Value;
 
-    /// <summary>Whether the game cycle runs the merge phase.</summary>
-    public bool InMergePhase => Cycle?.CurrentStateName == GameCycleStates.MergeGameplay;
+    /// <summary>Whether the game cycle runs the merge phase, or a tutorial over it (the board is played the same way).</summary>
+    public bool InMergePhase => Cycle?.CurrentStateName is GameCycleStates.MergeGameplay or GameCycleStates.MergeTutorial or GameCycleStates.OpenGiftTutorial;
 
     /// <summary>The player's coins.</summary>
     public double Coins => currencies?.Find(Currencies.CoinsKey).Balance ?? 0;

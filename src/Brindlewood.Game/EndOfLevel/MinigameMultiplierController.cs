@@ -72,8 +72,9 @@ public sealed class MinigameMultiplierController : Component
     }
 
     /// <summary>
-    /// Lights the labels of the zones the pointer overlaps and dims the others; the last overlapped zone in the list sets
-    /// the multiplier. Overlapping none keeps the last multiplier.
+    /// The last zone in the list that the pointer overlaps sets the multiplier, and only its label is lit: at a border
+    /// the pointer touches two zones, and lighting both would show two multipliers where one counts. Overlapping none
+    /// keeps the last multiplier and dims every label.
     /// </summary>
     public void CheckMultiplierZone()
     {
@@ -86,14 +87,15 @@ public sealed class MinigameMultiplierController : Component
         MultiplierZone? winner = null;
         for (var i = 0; i < multiplierZones.Count; i++)
         {
-            var entry = multiplierZones[i];
-            var overlaps = entry.zone is { } zone && pointer.Overlaps(WorldRect(zone));
-            if (overlaps)
+            if (multiplierZones[i].zone is { } zone && pointer.Overlaps(WorldRect(zone)))
             {
-                winner = entry;
+                winner = multiplierZones[i];
             }
+        }
 
-            entry.text?.Color = entry.text.Color.WithAlpha(overlaps ? LitAlpha : DimAlpha);
+        foreach (var entry in multiplierZones)
+        {
+            entry.text?.Color = entry.text.Color.WithAlpha(entry == winner ? LitAlpha : DimAlpha);
         }
 
         if (winner is not null)

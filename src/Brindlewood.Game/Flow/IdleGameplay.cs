@@ -224,8 +224,9 @@ public sealed partial class IdleGameplay : FlowAction<GameManager>, IDropItemHan
                 handler.OnLevelCompleted(level);
             }
         }
-        else
+        else if (Status != FlowActionStatus.Interrupted)
         {
+            // Only tools that ran out fail a level: a phase the cycle was forced out of (a restart) abandoned it.
             foreach (var handler in levelFailedHandlers)
             {
                 handler.OnLevelFailed(level);

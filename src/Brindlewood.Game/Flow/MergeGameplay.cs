@@ -16,6 +16,11 @@ namespace Brindlewood.Game.Flow;
 /// cell, the drop button and the shop button up to date, counts purchases towards the next buy-button upgrade and hands
 /// the pointer to the board each frame. It never ends by itself: the graph leaves it when the tools are dropped.
 /// </summary>
+/// <remarks>
+/// A tutorial interrupts the phase without ending it: while the tutorial runs it keeps the phase's screen attached
+/// (<see cref="AttachScreen"/>), and when the cycle comes back from one of <see cref="resumesAfter"/> at the level the
+/// board was built for, the phase picks the board up as it stands instead of rebuilding it.
+/// </remarks>
 public sealed class MergeGameplay : FlowAction<GameManager>, IItemCellHandler, IItemSoldHandler
 {
     /// <summary>The popup that announces a new tier at the buy cell.</summary>
@@ -38,10 +43,15 @@ public sealed class MergeGameplay : FlowAction<GameManager>, IItemCellHandler, I
     public Transform? cameraFocus;
     public float cameraFocusOffsetY;
 
+    /// <summary>States that interrupt the phase without ending it (the tutorials): back from one, the board is kept as it stands.</summary>
+    public readonly List<string> resumesAfter = [];
+
     private readonly Action<CurrencyRecord> onCurrencyUpdated;
     private readonly Action<int, ItemRepresentation> onItemSpawned;
     private readonly Action refreshDropButton;
     private MergeGrid? grid;
+    private bool screenAttached;
+    private int builtLevel = -1;
 
     public MergeGameplay()
     {
@@ -125,6 +135,41 @@ public sealed class MergeGameplay : FlowAction<GameManager>, IItemCellHandler, I
         return false;
     }
 
+    /// <summary>
+    /// Hears the buy cell, the coins and the board's spawns and sales, so that the buy cell and the drop button follow the
+    /// board. The phase does while it runs; a tutorial that interrupts it does too, so the player can always buy and drop.
+    /// </summary>
+    public void AttachScreen()
+    {
+        if (screenAttached)
+        {
+            return;
+        }
+
+        screenAttached = true;
+        var board = Grid;
+        currencies?.onCurrencyUpdated.AddListener(onCurrencyUpdated);
+        mergeGameView?.BuyItemCell?.Handler = this;
+        board.AddItemSoldHandler(this);
+        board.onItemSpawned.AddListener(onItemSpawned);
+    }
+
+    /// <summary>Stops hearing what <see cref="AttachScreen"/> listens to.</summary>
+    public void DetachScreen()
+    {
+        if (!screenAttached)
+        {
+            return;
+        }
+
+        screenAttached = false;
+        var board = Grid;
+        board.onItemSpawned.RemoveListener(onItemSpawned);
+        board.RemoveItemSoldHandler(this);
+        mergeGameView?.BuyItemCell?.Handler = null;
+        currencies?.onCurrencyUpdated.RemoveListener(onCurrencyUpdated);
+    }
+
     protected override string? Init()
     {
         Upgrades = Agent.Upgrades;
@@ -145,20 +190,23 @@ public sealed class MergeGameplay : FlowAction<GameManager>, IItemCellHandler, I
     {
         var board = Grid;
         mergeGameView ??= mergeGameUI?.Value?.GetComponent<MergeGameView>();
-        currencies?.onCurrencyUpdated.AddListener(onCurrencyUpdated);
-        if (mergeGameView is { } view)
+        if (ResumesBoard())
         {
-            view.Reinitialize();
-            view.BuyItemCell?.Handler = this;
+            // Back from a tutorial: the board, the level below it and the camera are as the player left them, and a merge
+            // still growing in must land where it was made, so only the screen is heard again.
+            AttachScreen();
+            RefreshItemPurchaseCell();
+            RefreshDropButton();
+            return;
         }
 
+        mergeGameView?.Reinitialize();
         RefreshItemPurchaseCell();
         RefreshDropButton();
         mergeGameView?.ShopButton?.GameObject.SetActive((IsShopEnabled?.Value ?? false) && (CurrentTierLevel?.Value ?? 0) > 3);
 
         board.Reinitialize();
-        board.AddItemSoldHandler(this);
-        board.onItemSpawned.AddListener(onItemSpawned);
+        AttachScreen();
         GenerateLevel();
         if (cameraFocus is not null)
         {
@@ -167,18 +215,16 @@ public sealed class MergeGameplay : FlowAction<GameManager>, IItemCellHandler, I
         }
 
         SpawnChestRewards(board);
+        builtLevel = Level;
     }
 
     protected override void Tick() => Grid.UpdateControls();
 
-    protected override void Stop()
-    {
-        var board = Grid;
-        board.onItemSpawned.RemoveListener(onItemSpawned);
-        board.RemoveItemSoldHandler(this);
-        mergeGameView?.BuyItemCell?.Handler = null;
-        currencies?.onCurrencyUpdated.RemoveListener(onCurrencyUpdated);
-    }
+    protected override void Stop() => DetachScreen();
+
+    /// <summary>Whether the cycle comes back from a state that only interrupted the phase, at the level the board was built for.</summary>
+    private bool ResumesBoard() =>
+        builtLevel == Level && Runner.PreviousState is { } previous && resumesAfter.Contains(previous.Name);
 
     /// <summary>The level below the board, for <see cref="CurrentLevel"/>, by the agent's level generator (a game without one has no level).</summary>
     private void GenerateLevel() => (levelGenerator ??= Owner.GetComponent<LevelGenerator>())?.GenerateLevel(Level);

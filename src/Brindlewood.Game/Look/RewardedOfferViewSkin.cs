@@ -66,10 +66,12 @@ public sealed class RewardedOfferViewSkin : Component
 
     public void SetLifeSpan(float remaining) => countdown?.Value = remaining;
 
+    /// <summary>While no video is loaded the accept button dims and says so in place of its offer text.</summary>
     public void SetAvailable(bool available)
     {
         acceptNode?.Alpha = available ? 1f : 0.6f;
         loadingLabel?.GameObject.SetActive(!available);
+        offerLabel?.GameObject.SetActive(available);
     }
 
     protected override void Awake()

@@ -21,6 +21,21 @@ public sealed partial class MergeGrid
         return itemTransform is not null;
     }
 
+    /// <summary>Whether a board cell shows <paramref name="item"/> (an object shrinking away after a clear no longer counts).</summary>
+    public bool ShowsItem(Transform item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        for (var i = 0; i < CellCount; i++)
+        {
+            if (view[i].ItemObject == item)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>The item object of a cell whose record holds an item; none for an empty record or a cell showing nothing.</summary>
     public ItemRepresentation? GetRepresentation(int cellIndex)
     {

@@ -109,7 +109,7 @@ public sealed partial class MergeGrid
             var text = currencyEarnedPfxPool.Get(position);
             if (text.GetComponentInChildren<TextMesh>() is { } label)
             {
-                label.Text = "+" + numberFormatter.Format(value);
+                label.Text = numberFormatter.Format(value);
             }
         }
 

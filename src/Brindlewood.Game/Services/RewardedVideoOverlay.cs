@@ -17,9 +17,18 @@ public sealed class RewardedVideoOverlay : Component
     /// <summary>The name of the overlay's popup: a bot leaves it alone, as a video that plays is not skipped.</summary>
     public const string PopupName = "Rewarded Video Overlay";
 
+    /// <summary>The line under the picture: what a player is told, never the placement's name.</summary>
+    public const string WatchText = "Watch to the end to get your reward";
+
+    /// <summary>The heading of a video whose placement has no title.</summary>
+    public const string DefaultTitle = "Rewarded video";
+
     public UiPopup? popup;
     public UiLabel? title;
     public UiLabel? placementLabel;
+
+    /// <summary>The player's title of each placement's video (the offers' own), shown as the heading.</summary>
+    public IReadOnlyDictionary<string, string> placementTitles = new Dictionary<string, string>();
     public UiLabel? secondsLabel;
     public UiProgressBar? progress;
     public UiButton? skipButton;
@@ -66,7 +75,8 @@ public sealed class RewardedVideoOverlay : Component
         shownSeconds = -1;
         pausedTimeScale = Host.Time.TimeScale;
         Host.Time.TimeScale = 0f;
-        placementLabel?.Text = placement;
+        title?.Text = placementTitles.TryGetValue(placement, out var named) && named.Length > 0 ? named : DefaultTitle;
+        placementLabel?.Text = WatchText;
         Show(0.0);
         if (popup is not null)
         {

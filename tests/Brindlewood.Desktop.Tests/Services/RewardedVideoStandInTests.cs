@@ -27,12 +27,13 @@ public sealed class RewardedVideoStandInTests
         var loadFrames = game.StepUntil(() => OfferComposition.LoadedFlag(game.Host).Value, what: "the first video to load");
         Assert.InRange(loadFrames * game.FrameTime, DesktopAdNetwork.FirstLoadSeconds - 0.05, DesktopAdNetwork.FirstLoadSeconds + 0.05);
 
-        offer.AcceptOfferButtonClicked();
         var overlay = ServiceOverlays.For(game.Host);
+        overlay.Video.placementTitles = new Dictionary<string, string> { ["rv_test"] = "A free spin" };
+        offer.AcceptOfferButtonClicked();
         Assert.True(overlay.Video.IsPlaying);
         Assert.Same(overlay.Video.popup, game.Host.Ui.Popups.TopPopup);
         Assert.True(game.Host.Ui.Popups.BlocksWorldInput);
-        Assert.Equal(ServiceOverlays.VideoTitle, overlay.Video.title!.Text);
+        Assert.Equal(("A free spin", RewardedVideoOverlay.WatchText), (overlay.Video.title!.Text, overlay.Video.placementLabel!.Text));
         Assert.False(OfferComposition.LoadedFlag(game.Host).Value);
 
         game.StepSeconds(1);

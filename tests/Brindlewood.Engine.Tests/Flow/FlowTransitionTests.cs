@@ -84,14 +84,16 @@ public sealed class FlowTransitionTests
         var runner = Run(game, graph);
         game.Step(2);
         journal.Lines.Clear();
+        Assert.Null(runner.PreviousState);
 
         Assert.True(runner.ForceState("Merge Gameplay"));
 
-        Assert.Equal("Merge Gameplay", runner.CurrentStateName);
+        Assert.Equal(("Merge Gameplay", "A"), (runner.CurrentStateName, runner.PreviousState?.Name));
         Assert.Equal(["busy.Stop", "leave.Disable", "merge.Execute"], journal.Lines);
 
         Assert.True(runner.ForceState("Merge Gameplay"));
         Assert.Equal(["merge.Stop", "merge.Execute"], journal.Lines[^2..]);
+        Assert.Equal("Merge Gameplay", runner.PreviousState?.Name);
     }
 
     [Fact]

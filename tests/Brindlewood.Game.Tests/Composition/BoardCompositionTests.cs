@@ -78,6 +78,7 @@ public sealed class BoardCompositionTests
         using var game = new HeadlessGame();
         game.Host.Services.Register<IPublisherSdk>(new FakePublisherSdk { ReadyOnInitialize = true });
         new GameScene().Build(game.Host, new GameLaunchOptions { SaveDirectory = "unused", Content = TestContent.Create() });
+        Tutorials.MarkShown(game.Host.Data);
 
         game.Step(3);
 

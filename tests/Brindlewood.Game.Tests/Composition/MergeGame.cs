@@ -26,7 +26,7 @@ namespace Brindlewood.Game.Tests.Composition;
 /// </summary>
 public sealed class MergeGame : IDisposable
 {
-    public MergeGame(Action<MergeGame>? arrange = null, MemoryContentSource? content = null, int width = 540, int height = 960, int level = 2)
+    public MergeGame(Action<MergeGame>? arrange = null, MemoryContentSource? content = null, int width = 540, int height = 960, int level = 2, bool tutorials = false)
     {
         Source = content ?? TestContent.Create();
         Game = new HeadlessGame(width: width, height: height, saveStorage: new MemorySaveStorage());
@@ -35,6 +35,11 @@ public sealed class MergeGame : IDisposable
         {
             new GameScene().Build(Host, new GameLaunchOptions { SaveDirectory = "memory", Content = Source });
             CurrentLevel.Value = level;
+            if (!tutorials)
+            {
+                Tutorials.MarkShown(Host.Data);
+            }
+
             arrange?.Invoke(this);
         }
 

@@ -131,6 +131,18 @@ public sealed class ContentLoaderTests
             Settings, "section \"startingValues\"", "currentTierLevel", "has no tool of tier 9"
         },
         {
+            "free gift that is not a gift", s => s.Edit(ContentFiles.Settings, r => r["freeGift"]!["giftItem"] = "Tool_01"),
+            Settings, "section \"freeGift\"", "giftItem", "\"Tool_01\" is not a gift"
+        },
+        {
+            "failure count of 0", s => s.Edit(ContentFiles.Settings, r => r["boardOffers"]!["failAmountsThatTriggerRvOffer"]![0] = 0),
+            Settings, "section \"boardOffers\"", "failAmountsThatTriggerRvOffer[0]", "must be a count"
+        },
+        {
+            "tier-unlocked offer that does not exist", s => s.Edit(ContentFiles.Settings, r => r["boardOffers"]!["claimToolUnlockRewards"] = "Nope"),
+            Settings, "section \"boardOffers\"", "claimToolUnlockRewards", "no offer \"Nope\" in content/DataItems/offers.json"
+        },
+        {
             "record field of the wrong kind", s => s.With(ContentFiles.DataFile, s[ContentFiles.DataFile].Replace("\"SpawnSpread\": \"float\"", "\"SpawnSpread\": \"double\"", StringComparison.Ordinal)),
             DataFile, "schema \"Level\"", "SpawnSpread", "is declared double; the game reads it as float"
         },
@@ -185,7 +197,10 @@ public sealed class ContentLoaderTests
         }
 
         Assert.Same(content.Levels, game.Host.Assets.FindFirst<LevelConfigInjector>());
-        Assert.Equal(new ContentSummary(8, 4, 7, 3, 1, 7, 4), content.Summary);
+        Assert.Equal(new ContentSummary(8, 4, 7, 3, 1, 7, 5), content.Summary);
+        Assert.Equal((content.Items["Gift_02"], 3), (content.FreeGift.GiftItem, content.FreeGift.MinLevel));
+        Assert.Equal([4, 8, 12, 16, 20], content.BoardOffers.FailAmountsThatTriggerRvOffer);
+        Assert.Equal("TierUnlockedClaim", content.BoardOffers.ClaimToolUnlockRewards?.Key);
     }
 
     [Fact]
@@ -247,7 +262,7 @@ public sealed class ContentLoaderTests
 
         Assert.True(result.IsValid, result.Report);
         Assert.Equal(
-            "Content in memory:test-content is valid: 8 items (4 tools), 7 blocks, 3 levels in 1 collection, 7 upgrades, 4 offers.",
+            "Content in memory:test-content is valid: 8 items (4 tools), 7 blocks, 3 levels in 1 collection, 7 upgrades, 5 offers.",
             result.Report);
     }
 

@@ -14,6 +14,19 @@ public sealed class ShippedContentTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
+    public void The_shipped_content_unlocks_every_block_at_its_level_and_the_boards_rows_in_order_of_level()
+    {
+        var unlocks = Content.Unlocks.unlocks;
+
+        Assert.Equal(unlocks.OrderBy(u => u.Level).Select(u => u.Id), unlocks.Select(u => u.Id));
+        Assert.Equal(Content.Blocks.Blocks.Count + 3, unlocks.Count);
+        Assert.Equal(
+            ["1 Merge Cell (x15)", "9 Merge Cell (x5)", "20 Merge Cell (x5)"],
+            unlocks.Where(u => u.Id.StartsWith(UnlockCollection.MergeCellIdPrefix, StringComparison.Ordinal)).Select(u => $"{u.Level} {u.Name}"));
+        Assert.Contains(unlocks, u => (u.Id, u.Level, u.Name) == ("Block_Gift", 2, "Gift Crate"));
+    }
+
+    [Fact]
     public void The_merge_chain_has_one_tool_per_tier_from_1_to_24_each_priced_by_its_own_tier_upgrade()
     {
         var tools = Content.Items.GetMergeItems();

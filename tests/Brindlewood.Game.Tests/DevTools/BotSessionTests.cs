@@ -1,6 +1,8 @@
 using System.Text.RegularExpressions;
+using Brindlewood.Engine.Data;
 using Brindlewood.Game.Data;
 using Brindlewood.Game.DevTools;
+using Brindlewood.Game.Flow;
 using Brindlewood.Testing;
 
 namespace Brindlewood.Game.Tests.DevTools;
@@ -29,6 +31,13 @@ public sealed partial class BotSessionTests
             Assert.Equal(2, game.Progress.Count);
             Assert.All(game.Progress, line => Assert.Matches(ProgressLine(), line));
             Assert.StartsWith("level 1 completed (attempt 1) — coins ", game.Progress[0], StringComparison.Ordinal);
+        });
+
+        game.Step("the bot played through both tutorials on the way", () =>
+        {
+            var store = game.Game.Host.Data;
+            Assert.InRange(store.ReadField(TestMergeTutorial.TimesTriggeredKey, string.Empty, 0), 1, 2);
+            Assert.True(store.ReadField(TestOpenGiftTutorial.TimesTriggeredKey, string.Empty, 0) >= 1);
         });
 
         game.Step("the summary line sums the run up", () =>

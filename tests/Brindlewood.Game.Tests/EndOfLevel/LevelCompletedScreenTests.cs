@@ -4,6 +4,7 @@ using Brindlewood.Game.Composition.Services;
 using Brindlewood.Game.EndOfLevel;
 using Brindlewood.Game.Flow;
 using Brindlewood.Game.Foundation;
+using Brindlewood.Game.Merge;
 using Brindlewood.Game.Tests.Flow;
 using Brindlewood.Testing;
 
@@ -11,6 +12,25 @@ namespace Brindlewood.Game.Tests.EndOfLevel;
 
 public sealed class LevelCompletedScreenTests
 {
+    // Test content: level 3 brings the bomb block and a fourth row of the board; nothing unlocks after level 3.
+    [Theory]
+    [InlineData(2, "NEXT LEVEL UNLOCKS", "Bomb|Merge Cell (x5)")]
+    [InlineData(3, null, "")]
+    public void The_screen_says_what_the_next_level_unlocks_and_hides_the_section_when_nothing_is_left(int level, string? caption, string cards)
+    {
+        using var game = new CycleGame(level: level);
+        game.Step("complete the level", () => game.CompleteLevelWith(100));
+
+        game.Step("the unlock section shows the next level's unlocks, unlocked at once", () =>
+        {
+            var section = game.Label("Unlocks Caption");
+            Assert.Equal(caption, section.GameObject.ActiveInHierarchy ? section.Text : null);
+            var view = CycleGame.Find<UnlockNotificationView>(game.CompletedScreen, "Unlocks");
+            Assert.Equal(cards, string.Join("|", view.Views.Select(cell => CycleGame.Find<UiLabel>(cell, "Name").Text)));
+            Assert.All(view.Views, cell => Assert.True(CycleGame.Find<UiLabel>(cell, "Badge").GameObject.ActiveInHierarchy));
+        });
+    }
+
     [Theory]
     [InlineData(1234d, 2.5f, 3085d, "3.08k")]
     [InlineData(5d, 2.5f, 12d, "12")]

@@ -13,7 +13,7 @@ public sealed class MultiplierMiniGameTests
     [InlineData(300f, false, 3f)]
     [InlineData(200f, false, 3f)]
     [InlineData(200f, true, 2f)]
-    public void The_zone_under_the_pointer_sets_the_multiplier_and_the_later_zone_wins_on_a_border(float pointerX, bool listedBackwards, float expected)
+    public void The_zone_under_the_pointer_sets_the_multiplier_and_alone_is_lit_and_the_later_zone_wins_on_a_border(float pointerX, bool listedBackwards, float expected)
     {
         using var game = new HeadlessGame();
         var bar = new Bar(game, (2f, 0f, 200f), (3f, 200f, 200f));
@@ -27,6 +27,9 @@ public sealed class MultiplierMiniGameTests
 
         Assert.Equal(expected, bar.MiniGame.currentValue.Value);
         Assert.Equal([expected], bar.Heard);
+        Assert.Equal(
+            [expected],
+            bar.MiniGame.multiplierZones.Where(zone => zone.text!.Color.A == 1f).Select(zone => zone.multiplier));
     }
 
     [Fact]

@@ -29,7 +29,7 @@ namespace Brindlewood.Game.Tests.Flow;
 /// </summary>
 internal sealed class CycleGame : IDisposable
 {
-    public CycleGame(Action<CycleGame>? arrange = null, MemorySaveStorage? storage = null, int? level = 2, MemoryContentSource? content = null)
+    public CycleGame(Action<CycleGame>? arrange = null, MemorySaveStorage? storage = null, int? level = 2, MemoryContentSource? content = null, bool tutorials = false)
     {
         Storage = storage ?? new MemorySaveStorage();
         Game = new HeadlessGame(saveStorage: Storage);
@@ -43,6 +43,11 @@ internal sealed class CycleGame : IDisposable
             if (level is { } number)
             {
                 Level.Value = number;
+            }
+
+            if (!tutorials)
+            {
+                Tutorials.MarkShown(Host.Data);
             }
 
             arrange?.Invoke(this);

@@ -1,11 +1,32 @@
+using Brindlewood.Engine.Shared;
 using Brindlewood.Engine.UI;
 using Brindlewood.Game.Composition.Screens;
+using Brindlewood.Game.Data;
 using Brindlewood.Game.Flow;
 
 namespace Brindlewood.Game.Tests.Flow;
 
 public sealed class GameCycleTests
 {
+    [Fact]
+    public void A_popup_left_open_on_the_board_closes_as_the_tools_drop()
+    {
+        using var game = new CycleGame(level: 2);
+        game.Step("a new tool is announced and the drop comes before the player closes it", () =>
+        {
+            game.Popups.ShowPopup(MergeGameplay.BuyButtonUpgradedPopup, immediate: true);
+            using (game.Game.Enter())
+            {
+                game.Host.Shared.Event(SharedNames.DropButtonPressed).Raise();
+            }
+
+            game.UntilState(GameCycleStates.MiningGameplay, 5);
+            game.Game.StepSeconds(0.5);
+        });
+
+        game.Step("the popup is gone", () => Assert.Empty(game.Popups.VisiblePopups));
+    }
+
     [Fact]
     public void A_completed_level_shows_its_reward_pays_the_earnings_once_and_comes_back_to_the_merge_phase_one_level_on()
     {

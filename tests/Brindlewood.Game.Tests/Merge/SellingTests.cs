@@ -35,7 +35,7 @@ public sealed class SellingTests
         Assert.Equal(coins + 25, Coins(game));
         Assert.Equal(["Tool_03 from cell 19, still holding Tool_03"], sold);
         var text = game.Host.Scene.FindObjectsOfType<TextMesh>().Single(t => t.GameObject.Name == "Floating Text");
-        Assert.Equal("+25", text.Text);
+        Assert.Equal("25", text.Text);
     }
 
     [Fact]

@@ -184,7 +184,7 @@ public sealed class RewardedVideoOfferTests
     }
 
     [Fact]
-    public void The_card_shows_whether_a_video_is_loaded_as_the_ad_network_reports_it()
+    public void The_card_shows_whether_a_video_is_loaded_as_the_ad_network_reports_it_in_the_offer_texts_place()
     {
         using var scene = new OfferScene();
         scene.SetUp(OfferScene.Asset());
@@ -195,10 +195,12 @@ public sealed class RewardedVideoOfferTests
         Assert.True(scene.Loaded.Value);
         Assert.True(scene.AdManager.RewardedVideoLoaded);
         Assert.False(scene.Skin.loadingLabel.GameObject.ActiveSelf);
+        Assert.True(scene.Skin.offerLabel!.GameObject.ActiveSelf);
         Assert.Equal(1f, scene.Skin.acceptNode!.Alpha);
 
         scene.Ads.SetAvailability(false);
         Assert.True(scene.Skin.loadingLabel.GameObject.ActiveSelf);
+        Assert.False(scene.Skin.offerLabel.GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -45,6 +45,7 @@ internal sealed class IconPainter
             case "ui/gear": Gear(o, s); return true;
             case "ui/pause": Pause(o, s); return true;
             case "ui/bag": Bag(o, s); return true;
+            case "ui/cells": Cells(o, s); return true;
             default: return false;
         }
     }
@@ -70,6 +71,29 @@ internal sealed class IconPainter
         Raylib.DrawRing(c, s * 0.27f, s * 0.32f, 0f, 360f, 32, C(DeepGold, 0.55f));
         Raylib.DrawRectangleRec(R(o, s, 0.46f, 0.33f, 0.08f, 0.34f), C(DeepGold, 0.8f));
         Raylib.DrawCircleSector(c - new Vector2(s * 0.12f, s * 0.14f), s * 0.1f, 180f, 270f, 8, C(White, 0.7f));
+    }
+
+    /// <summary>Board growth: four cream tiles on the board's blue, and a green badge with a plus.</summary>
+    private void Cells(Vector2 o, float s)
+    {
+        var board = new Vector3(0.28f, 0.36f, 0.6f);
+        var tile = new Vector3(1f, 0.97f, 0.9f);
+        var tileShade = new Vector3(0.9f, 0.86f, 0.78f);
+        Box(o, s, 0.06f, 0.1f, 0.8f, 0.8f, 0.14f, board, board * 0.8f);
+        for (var row = 0; row < 2; row++)
+        {
+            for (var column = 0; column < 2; column++)
+            {
+                Box(o, s, 0.12f + (column * 0.36f), 0.16f + (row * 0.36f), 0.32f, 0.32f, 0.07f, tile, tileShade);
+            }
+        }
+
+        var green = new Vector3(0.36f, 0.82f, 0.34f);
+        var badge = P(o, s, 0.78f, 0.78f);
+        Raylib.DrawCircleV(badge, s * 0.21f, C(White));
+        Raylib.DrawCircleV(badge, s * 0.17f, C(green));
+        Raylib.DrawRectangleRec(R(o, s, 0.7f, 0.755f, 0.16f, 0.05f), C(White));
+        Raylib.DrawRectangleRec(R(o, s, 0.755f, 0.7f, 0.05f, 0.16f), C(White));
     }
 
     private void Lock(Vector2 o, float s)

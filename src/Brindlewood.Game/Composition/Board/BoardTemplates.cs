@@ -6,7 +6,9 @@ using Brindlewood.Game.Data;
 using Brindlewood.Game.Look;
 using Brindlewood.Game.Look.Effects;
 using Brindlewood.Game.Look.Models;
+using Brindlewood.Game.Composition.Services;
 using Brindlewood.Game.Merge;
+using Brindlewood.Game.Offers;
 
 namespace Brindlewood.Game.Composition.Board;
 
@@ -17,6 +19,9 @@ namespace Brindlewood.Game.Composition.Board;
 internal static class BoardTemplates
 {
     private static readonly Vector3 PickSize = new(1f, 1f, 0.6f);
+
+    /// <summary>How big the reward looks inside an offer bubble.</summary>
+    private const float OfferPreviewScale = 0.6f;
 
     /// <summary>A board cell: a tile that shows its locked look or not, a pick box on the board layer and the item's point.</summary>
     public static Template<MergeCellRepresentation> Cell { get; } = Template<MergeCellRepresentation>.Of("Merge Cell", go =>
@@ -104,6 +109,15 @@ internal static class BoardTemplates
             if (item.CanMerge)
             {
                 representation.tierTextTemplate = BoardModels.TierLabel;
+            }
+
+            if (item.IsRvOffer)
+            {
+                // The offer, and the slot where the offer's reward shows, small, on the bubble's face (inside it the glass dims it).
+                var slot = go.Scene.CreateObject(RewardedVideoOffers.RewardChildName, go.Transform).Transform;
+                slot.LocalPosition = new Vector3(0f, 0.02f, -0.42f);
+                slot.LocalScale = new Vector3(OfferPreviewScale);
+                OfferComposition.AddOffer(go, view: null);
             }
         });
     }

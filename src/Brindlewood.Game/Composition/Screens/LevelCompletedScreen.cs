@@ -16,7 +16,8 @@ namespace Brindlewood.Game.Composition.Screens;
 
 /// <summary>
 /// The level-completed screen, a view of the category "Screens" named "LevelCompleted", on the level screens' canvas:
-/// the level's title, the coins won, the icons of the chest rewards, the multiplier bar with its sweeping pointer and
+/// the level's title, the coins won, the icons of the chest rewards, what the next level unlocks (or how far the next
+/// unlock is), the multiplier bar with its sweeping pointer and
 /// stop button, the preview of the multiplied coins, and the rewarded-video card that multiplies them ("No, thanks"
 /// takes the coins as they are).
 /// </summary>
@@ -38,6 +39,12 @@ public static class LevelCompletedScreen
 
     /// <summary>The zones of the bar, left to right: the middle pays most.</summary>
     public static readonly IReadOnlyList<float> ZoneMultipliers = [1.5f, 2f, 3f, 2f, 1.5f];
+
+    /// <summary>Where the unlock section starts, under the chest rewards.</summary>
+    private const float UnlocksTop = 716f;
+
+    /// <summary>How much lower than on a card without the unlock section everything under it sits.</summary>
+    private const float Below = UnlockNotificationPanel.Height;
 
     private const float BarWidth = 860f;
     private const float BarHeight = 130f;
@@ -63,16 +70,17 @@ public static class LevelCompletedScreen
         var backdrop = root.GameObject.AddComponent<UiImage>();
         backdrop.Color = new Color(0.05f, 0.03f, 0.13f, 0.62f);
 
-        var card = ScreenKit.Node(root.Transform, "Card").Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(960f, 1500f));
+        var card = ScreenKit.Node(root.Transform, "Card").Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(960f, 1500f + Below));
         ScreenKit.Card(card, InterfacePalette.CardTop, InterfacePalette.CardBottom, 70f, outline: 10f);
         var top = card.Transform;
 
         var title = Title(top);
         var earnings = Earnings(top, out var earningsLabel);
         var rewards = RewardRow(top, out var caption);
+        UnlockNotificationPanel.Build(top, UnlocksTop, shared.Int(SharedNames.CurrentLevel), content.Unlocks);
         var (miniGame, zones) = MultiplierBar(top);
         var preview = Preview(top, out var previewLabel);
-        var stop = ScreenKit.Node(top, StopButtonName).Place(new Vector2(0.5f, 0f), new Vector2(0f, 1000f), new Vector2(340f, 120f), new Vector2(0.5f, 0f));
+        var stop = ScreenKit.Node(top, StopButtonName).Place(new Vector2(0.5f, 0f), new Vector2(0f, 1000f + Below), new Vector2(340f, 120f), new Vector2(0.5f, 0f));
         ScreenKit.Card(stop, InterfacePalette.RedTop, InterfacePalette.RedBottom, 60f);
         var stopLabel = ScreenKit.Label(ScreenKit.Node(stop.Transform, "Text").Stretch(), "STOP", 70f, Color.White, new Color(0.5f, 0.08f, 0.14f));
         var stopButton = stop.GameObject.AddComponent<UiButton>();
@@ -176,7 +184,7 @@ public static class LevelCompletedScreen
 
     private static (MinigameMultiplierController MiniGame, List<MultiplierZone> Zones) MultiplierBar(Transform card)
     {
-        var frame = ScreenKit.Node(card, "Multiplier Bar").Place(new Vector2(0.5f, 0f), new Vector2(0f, 760f), new Vector2(BarWidth + 24f, BarHeight + 24f), new Vector2(0.5f, 0f));
+        var frame = ScreenKit.Node(card, "Multiplier Bar").Place(new Vector2(0.5f, 0f), new Vector2(0f, 760f + Below), new Vector2(BarWidth + 24f, BarHeight + 24f), new Vector2(0.5f, 0f));
         var frameImage = frame.GameObject.AddComponent<UiImage>();
         frameImage.Color = InterfacePalette.Pill;
         frameImage.CornerRadius = 40f;
@@ -202,8 +210,9 @@ public static class LevelCompletedScreen
         }
 
         // The pointer stands over the bar: a head above it and a needle across it; the needle is what touches the zones.
+        // The needle ends inside the bar's frame, so it never draws a line across the preview below.
         var pointer = ScreenKit.Node(bar.Transform, "Pointer").Place(new Vector2(0.5f, 0.5f), new Vector2(-SweepHalfWidth, 0f), new Vector2(70f, 230f));
-        var needle = ScreenKit.Node(pointer.Transform, "Needle").Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 12f), new Vector2(18f, 170f));
+        var needle = ScreenKit.Node(pointer.Transform, "Needle").Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(18f, BarHeight + 16f));
         var needleImage = needle.GameObject.AddComponent<UiImage>();
         needleImage.Color = Color.White;
         needleImage.CornerRadius = 9f;
@@ -230,17 +239,17 @@ public static class LevelCompletedScreen
 
     private static GameObject Preview(Transform card, out UiLabel amount)
     {
-        var row = ScreenKit.Node(card, "Preview").Place(new Vector2(0.5f, 0f), new Vector2(0f, 920f), new Vector2(700f, 70f), new Vector2(0.5f, 0f));
+        var row = ScreenKit.Node(card, "Preview").Place(new Vector2(0.5f, 0f), new Vector2(0f, 920f + Below), new Vector2(700f, 70f), new Vector2(0.5f, 0f));
         ScreenKit.Label(ScreenKit.Node(row.Transform, "Caption").Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(330f, 70f), new Vector2(0f, 0.5f)), "WATCH TO GET", 46f, InterfacePalette.Ink.WithAlpha(0.8f), Color.Clear, TextAlign.End);
         ScreenKit.Picture(ScreenKit.Node(row.Transform, "Coin").Place(new Vector2(0f, 0.5f), new Vector2(372f, 0f), new Vector2(84f, 84f)), InterfacePalette.Coin);
-        amount = ScreenKit.Label(ScreenKit.Node(row.Transform, "Amount").Place(new Vector2(0f, 0.5f), new Vector2(452f, 0f), new Vector2(260f, 80f), new Vector2(0f, 0.5f)), "0", 76f, InterfacePalette.GoldTop, InterfacePalette.GoldInk, TextAlign.Start);
+        amount = ScreenKit.Label(ScreenKit.Node(row.Transform, "Amount").Place(new Vector2(0f, 0.5f), new Vector2(472f, 0f), new Vector2(240f, 80f), new Vector2(0f, 0.5f)), "0", 76f, InterfacePalette.GoldTop, InterfacePalette.GoldInk, TextAlign.Start);
         return row.GameObject;
     }
 
     /// <summary>Lays the offer card out under the stop button: the video button, then "No, thanks"; answers the video button.</summary>
     private static UiButton? FitOfferCard(RewardedVideoOfferView cardView)
     {
-        var cardRoot = cardView.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 1150f), new Vector2(760f, 330f), new Vector2(0.5f, 0f));
+        var cardRoot = cardView.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 1150f + Below), new Vector2(760f, 330f), new Vector2(0.5f, 0f));
         var t = cardRoot.Transform;
         t.Find(RewardedOfferViewTemplate.AcceptName)?.GameObject.GetComponent<UiRect>()?.Place(new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(600f, 180f), new Vector2(0.5f, 0f));
         t.Find(RewardedOfferViewTemplate.RejectName)?.GameObject.GetComponent<UiRect>()?.Place(new Vector2(0.5f, 0f), new Vector2(0f, 210f), new Vector2(380f, 96f), new Vector2(0.5f, 0f));

@@ -2,13 +2,15 @@ using System.Numerics;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.UI;
+using Brindlewood.Game.Data;
 using Brindlewood.Game.Look;
 
 namespace Brindlewood.Game.Composition.Screens;
 
 /// <summary>
 /// The moment a level is failed: a card over the mine, a view of the category "Screens" named "LevelFailed", that pops
-/// in and says the tools ran out and that the blocks already broken stay broken. The cycle shows it for a moment.
+/// in and says the tools ran out and that the blocks already broken stay broken, naming the blocks that grow back. The
+/// cycle shows it for a moment.
 /// </summary>
 public static class LevelFailedScreen
 {
@@ -20,7 +22,20 @@ public static class LevelFailedScreen
     /// <summary>Seconds the cycle keeps the card up.</summary>
     public const float ShownSeconds = 1.5f;
 
-    public static UiView Build(GameHost host)
+    /// <summary>What the card says, true to the content: the blocks that respawn after a failed attempt are named.</summary>
+    public static string MessageFor(BlockCollection blocks)
+    {
+        ArgumentNullException.ThrowIfNull(blocks);
+        var growing = blocks.Where(b => b.CanRespawn).Select(b => b.BlockName).ToList();
+        return growing.Count switch
+        {
+            0 => Message,
+            1 => Message + ", but " + growing[0] + " grows back",
+            _ => Message + ", but " + string.Join(", ", growing[..^1]) + " and " + growing[^1] + " grow back",
+        };
+    }
+
+    public static UiView Build(GameHost host, BlockCollection blocks)
     {
         ArgumentNullException.ThrowIfNull(host);
         var card = ScreenKit.Node(LevelCompletedScreen.Canvas(host), Name).Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(920f, 470f));
@@ -32,7 +47,7 @@ public static class LevelFailedScreen
         ScreenKit.Label(ScreenKit.Node(ribbon.Transform, "Text").Stretch(left: 30f, right: 30f), Heading, 120f, Color.White, new Color(0.45f, 0.06f, 0.12f));
 
         var message = ScreenKit.Node(card.Transform, "Message").Place(new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(800f, 240f), new Vector2(0.5f, 0f));
-        var text = ScreenKit.Label(message, Message, 76f, InterfacePalette.Ink, Color.Clear);
+        var text = ScreenKit.Label(message, MessageFor(blocks), 64f, InterfacePalette.Ink, Color.Clear);
         text.Wrap = true;
         text.ShrinkToFit = false;
         return view;

@@ -28,7 +28,7 @@ public static class RewardedOfferViewTemplate
     public static Template<RewardedVideoOfferView> Create(string name = "Rewarded Video Offer", bool panel = true) =>
         Template<RewardedVideoOfferView>.Of(name, go => Build(go, panel));
 
-    private static RewardedVideoOfferView Build(GameObject go, bool panel)
+    internal static RewardedVideoOfferView Build(GameObject go, bool panel)
     {
         var rootRect = go.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, Size);
         if (panel)
@@ -51,7 +51,9 @@ public static class RewardedOfferViewTemplate
         Panel(accept, Green, DeepGreen, 76f);
         Icon(Node(accept.Transform, "Play Icon", new Vector2(0f, 0.5f), new Vector2(50f, 0f), new Vector2(130f, 130f)), "ui/play");
         var offerLabel = Label(Node(accept.Transform, "Offer Text", new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(380f, 150f)), "Claim", 110f, Color.White, DeepGreen);
-        var loading = Label(Node(accept.Transform, "Loading", new Vector2(0.5f, 1f), new Vector2(0f, 44f), new Vector2(560f, 44f)), "Video loading...", 34f, Ink.WithAlpha(0.8f));
+        // In the offer text's place while no video is loaded, so it never runs into what lies under the button.
+        var loading = Label(Node(accept.Transform, "Loading", new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(380f, 150f)), "Video loading...", 54f, Color.White, DeepGreen);
+        loading.Wrap = true;
 
         var reject = Node(root, RejectName, new Vector2(0.5f, 0f), new Vector2(0f, 500f), new Vector2(380f, 100f));
         var rejectButton = TextButton(reject, "No, thanks", Grey, Grey.Scaled(0.8f), Ink, 46f);

@@ -20,7 +20,6 @@ public sealed class ServiceOverlays : Component
     public const string ObjectName = "Service Overlays";
     public const string PrivacyPopupName = "Privacy Settings";
     public const string RatingPopupName = "Rating Dialog";
-    public const string VideoTitle = "Rewarded video";
 
     private static readonly Template<ServiceOverlays> Template = Template<ServiceOverlays>.Of(ObjectName, Build);
 
@@ -63,7 +62,7 @@ public sealed class ServiceOverlays : Component
         var play = Node(screen.Transform, "Play Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, 220f));
         Icon(play, "ui/play");
 
-        var title = Label(Node(root, "Title", new Vector2(0.5f, 0.5f), new Vector2(0f, -450f), new Vector2(940f, 110f)), VideoTitle, 88f, Color.White, Ink);
+        var title = Label(Node(root, "Title", new Vector2(0.5f, 0.5f), new Vector2(0f, -450f), new Vector2(940f, 110f)), RewardedVideoOverlay.DefaultTitle, 88f, Color.White, Ink);
         var placement = Label(Node(root, "Placement", new Vector2(0.5f, 0.5f), new Vector2(0f, 250f), new Vector2(900f, 60f)), string.Empty, 40f, Color.White.WithAlpha(0.7f));
         var bar = Node(root, "Progress", new Vector2(0.5f, 0.5f), new Vector2(0f, 330f), new Vector2(860f, 44f)).GameObject.AddComponent<UiProgressBar>();
         bar.FillColor = Orange;

@@ -33,12 +33,15 @@ internal static class SpecialItems
         p.Add("Pointer", MeshShape.Cone, ModelKit.Glossy("Pointer", new Color(0.9f, 0.2f, 0.25f), 0.6f), new Vector3(0f, 0.34f, -0.06f), new Vector3(0.13f, 0.12f, 0.05f), new Vector3(0f, 0f, 180f));
     }
 
-    /// <summary>A glassy bubble in the item colour around a play badge, with a rim and a glint: watch a video, get a tool.</summary>
+    /// <summary>
+    /// A glassy bubble in the item colour with a play badge at its lower right, a rim and a glint: watch a video, get
+    /// what the bubble holds. Its middle is left free for a preview of the reward.
+    /// </summary>
     public static void OfferBubble(ToolParts p, Color? accent)
     {
         var badge = ModelKit.Glossy("Badge", accent ?? new Color(0.49f, 0.34f, 0.76f), 0.5f);
-        p.Add("Badge", MeshShape.Cylinder, badge, new Vector3(0f, 0f, 0.02f), new Vector3(0.42f, 0.05f, 0.42f), HandTools.AlongZ);
-        p.Add("Play", MeshShape.Cone, ModelKit.Glossy("Play", Color.White, 0.4f), new Vector3(0.025f, 0f, -0.02f), new Vector3(0.22f, 0.2f, 0.03f), new Vector3(0f, 0f, -90f));
+        p.Add("Badge", MeshShape.Cylinder, badge, new Vector3(0.23f, -0.23f, -0.3f), new Vector3(0.24f, 0.04f, 0.24f), HandTools.AlongZ);
+        p.Add("Play", MeshShape.Cone, ModelKit.Glossy("Play", Color.White, 0.4f), new Vector3(0.245f, -0.23f, -0.33f), new Vector3(0.12f, 0.11f, 0.02f), new Vector3(0f, 0f, -90f));
         p.Main = p.Add("Bubble", MeshShape.Sphere, new Material("Bubble", p.Color.WithAlpha(0.38f)) { Shininess = 1f }, Vector3.Zero, new Vector3(0.74f, 0.74f, 0.74f));
         p.Add("Rim", MeshShape.Quad, ModelKit.Flat("Bubble Rim", Palette.Lighter(p.Color, 0.5f).WithAlpha(0.9f), TextureNames.Ring), new Vector3(0f, 0f, -0.38f), new Vector3(0.8f, 0.8f, 1f));
         p.Add("Glint", MeshShape.Sphere, ModelKit.Flat("Glint", Color.White.WithAlpha(0.9f)), new Vector3(-0.16f, 0.19f, -0.3f), new Vector3(0.11f, 0.06f, 0.02f), new Vector3(0f, 0f, 40f));

@@ -2,7 +2,7 @@ using System.Numerics;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Tweening;
 
-namespace Brindlewood.Game.Flow;
+namespace Brindlewood.Game.Foundation;
 
 /// <summary>Two scale animations of the tutorials and offers.</summary>
 public static class TweenAnimationPresets
