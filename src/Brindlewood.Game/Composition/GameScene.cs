@@ -2,6 +2,8 @@ using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Flow;
 using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.Shared;
+using Brindlewood.Game.Audio;
+using Brindlewood.Game.Composition.Audio;
 using Brindlewood.Game.Composition.Board;
 using Brindlewood.Game.Composition.Mine;
 using Brindlewood.Game.Composition.Screens;
@@ -38,7 +40,11 @@ public sealed class GameScene : IGameFactory
         var board = BoardComposition.Build(host, content, gameContent, new BoardCompositionOptions
         {
             Cycle = cycle,
-            ConfigureSave = saveManager => PersistVariables(saveManager, host, gameContent.StartingValues),
+            ConfigureSave = saveManager =>
+            {
+                PersistVariables(saveManager, host, gameContent.StartingValues);
+                AudioComposition.PersistVolumes(saveManager, host, gameContent.Sounds.Defaults);
+            },
             AddComponents = root => AddRootComponents(root, gameContent),
         });
         BuildInterface(host, board, gameContent);
@@ -60,14 +66,19 @@ public sealed class GameScene : IGameFactory
         });
         root.AddComponent<MergeGridWheelOfFortune>();
         OfferComposition.AddAdManager(root);
+        AudioComposition.AddSounds(root, content);
         root.AddComponent(new TestBotSwitch { testBotTemplate = TestBotTemplate.Create(root.Host.Shared, root, content.Currencies) });
     }
 
     private static void BuildInterface(GameHost host, BoardScene board, GameContent content)
     {
         MergeScreens.Build(host, board, content);
-        LevelCompletedScreen.Build(host, content);
+        var levelCompleted = LevelCompletedScreen.Build(host, content);
         LevelFailedScreen.Build(host);
+        if (board.Root.GetComponent<SoundBoard>() is { } sounds)
+        {
+            AudioComposition.BindInterface(host, sounds, levelCompleted);
+        }
     }
 
     private static void CreateCycle(FlowGraph cycle, GameHost host, BoardScene board, GameContent content) =>

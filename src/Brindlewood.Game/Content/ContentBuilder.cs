@@ -5,6 +5,7 @@ using Brindlewood.Engine.Data;
 using Brindlewood.Engine.Logging;
 using Brindlewood.Engine.Shared;
 using Brindlewood.Engine.Timing;
+using Brindlewood.Game.Audio;
 using Brindlewood.Game.Data;
 using Brindlewood.Game.Economy;
 
@@ -54,6 +55,7 @@ internal sealed partial class ContentBuilder
         ReadBlocks();
         ReadLevels();
         ReadSettings();
+        ReadSounds();
         if (report.HasProblems)
         {
             throw new ContentException(source.Description, report.Problems);
@@ -77,6 +79,7 @@ internal sealed partial class ContentBuilder
             Mining = mining!,
             Merge = merge!,
             StartingValues = startingValues!,
+            Sounds = new SoundCatalogue(soundCues, musicCues, audioDefaults),
         };
     }
 

@@ -1,4 +1,5 @@
 using Brindlewood.Engine.Content;
+using Brindlewood.Game.Audio;
 using Brindlewood.Game.Data;
 using Brindlewood.Game.Economy;
 using Brindlewood.Game.Mine;
@@ -46,6 +47,9 @@ public sealed class GameContent
 
     public required StartingValues StartingValues { get; init; }
 
+    /// <summary>The sounds and music loops, and the volumes a new player starts with.</summary>
+    public required SoundCatalogue Sounds { get; init; }
+
     public ContentSummary Summary => new(
         Items.AllItems.Count,
         Items.GetMergeItems().Count,
@@ -80,6 +84,7 @@ public sealed class GameContent
         assets.Add(Mining);
         assets.Add(Merge);
         assets.Add(StartingValues);
+        assets.Add(Sounds);
         foreach (var collection in Levels.configs)
         {
             assets.Add(collection);

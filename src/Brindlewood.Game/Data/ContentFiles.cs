@@ -18,6 +18,12 @@ public static class ContentFiles
 
     public const string Settings = "DataItems/settings.json";
 
+    /// <summary>The list of the sounds and music loops, written by tools/sound; the files it names sit beside it.</summary>
+    public const string Sounds = "sounds/sounds.json";
+
+    /// <summary>The folder of the sound files.</summary>
+    public const string SoundFolder = "sounds";
+
     /// <summary>Every catalogue file, in the order the loader reads them.</summary>
     public static IReadOnlyList<string> Catalogues { get; } = [Upgrades, Items, Offers, Blocks, Levels, Settings];
 

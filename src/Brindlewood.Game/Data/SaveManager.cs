@@ -29,7 +29,9 @@ public sealed class SaveManager : Component, ILevelStartedHandler, ILevelComplet
 
     public List<PersistentBool> booleans = [];
 
-    /// <summary>Every persisted entry, filled when the component is created: the integers, then the booleans.</summary>
+    public List<PersistentFloat> floats = [];
+
+    /// <summary>Every persisted entry, filled when the component is created: the integers, the booleans, then the floats.</summary>
     public List<PersistVariableBase> variables = [];
 
     private readonly Action save;
@@ -121,6 +123,7 @@ public sealed class SaveManager : Component, ILevelStartedHandler, ILevelComplet
         Host.Data.LoadStore(source.ReadText(dataFile), dataFile, Host.SaveStorage);
         variables.AddRange(integers);
         variables.AddRange(booleans);
+        variables.AddRange(floats);
         LoadVariables();
     }
 }

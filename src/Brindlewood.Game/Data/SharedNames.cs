@@ -35,4 +35,16 @@ public static class SharedNames
 
     /// <summary>Event: the end-of-level coins were paid and the player goes on from the level-completed screen.</summary>
     public const string EndOfLevelRewardClaimed = "EndOfLevelRewardClaimed";
+
+    /// <summary>Float, 0 to 1: the volume of everything the game plays. Persisted; a settings screen sets it.</summary>
+    public const string MasterVolume = "MasterVolume";
+
+    /// <summary>Float, 0 to 1: the volume of the music. Persisted; a settings screen sets it.</summary>
+    public const string MusicVolume = "MusicVolume";
+
+    /// <summary>Float, 0 to 1: the volume of the sound effects. Persisted; a settings screen sets it.</summary>
+    public const string SoundVolume = "SoundVolume";
+
+    /// <summary>Bool: silences sound and music without touching the volumes. Persisted; a settings screen sets it.</summary>
+    public const string AudioMuted = "AudioMuted";
 }
