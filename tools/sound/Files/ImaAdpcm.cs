@@ -23,11 +23,12 @@ internal static class ImaAdpcm
     /// <summary>
     /// A block size whose sample count divides <paramref name="sampleCount"/>, so that the last block is full and a loop
     /// ends on its last real sample (a padded block would add a moment of silence at every turn); the usual 512 bytes
-    /// when none near it does.
+    /// when none near it does. A block's data comes in words of four bytes (eight samples), as decoders read it, so the
+    /// size is a multiple of four.
     /// </summary>
     public static int ChooseBlockAlign(int sampleCount)
     {
-        for (var blockAlign = 512; blockAlign <= 1024; blockAlign++)
+        for (var blockAlign = 512; blockAlign <= 1024; blockAlign += 4)
         {
             if (sampleCount % SamplesPerBlock(blockAlign) == 0)
             {
@@ -35,7 +36,7 @@ internal static class ImaAdpcm
             }
         }
 
-        for (var blockAlign = 511; blockAlign >= 256; blockAlign--)
+        for (var blockAlign = 508; blockAlign >= 256; blockAlign -= 4)
         {
             if (sampleCount % SamplesPerBlock(blockAlign) == 0)
             {
