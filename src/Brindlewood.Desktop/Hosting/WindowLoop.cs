@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Brindlewood.Desktop.Audio;
 using Brindlewood.Desktop.Cli;
 using Brindlewood.Desktop.Input;
 using Brindlewood.Desktop.Rendering;
@@ -15,7 +16,7 @@ namespace Brindlewood.Desktop.Hosting;
 /// real frame time (or the mode's fixed step), and draws it. Closing the window, reaching --frames, or the game asking
 /// to quit ends it, and the game is told it quits.
 /// </summary>
-internal sealed class WindowLoop(GameHost host, DesktopOptions options, TextWriter error, DesktopScreenCapture capture, WindowMode? mode = null)
+internal sealed class WindowLoop(GameHost host, DesktopOptions options, TextWriter error, DesktopScreenCapture capture, WindowMode? mode = null, DesktopAudio? audio = null)
 {
     private const string LogSource = "Desktop";
     public const int DefaultWidth = 540;
@@ -42,7 +43,9 @@ internal sealed class WindowLoop(GameHost host, DesktopOptions options, TextWrit
         Raylib.SetTargetFPS(fixedStep is null ? targetFps : 0);
 
         var outcome = RunOutcome.Done;
-        var renderer = new DesktopRenderer(host, Path.Combine(AppContext.BaseDirectory, "content"));
+        var content = Path.Combine(AppContext.BaseDirectory, "content");
+        var renderer = new DesktopRenderer(host, content);
+        audio?.Open(Path.Combine(content, "sounds"), quiet: !options.Development);
         var input = new RaylibInputFeed(host.Input);
         var stats = new FrameStats();
         var focused = true;
@@ -76,7 +79,9 @@ internal sealed class WindowLoop(GameHost host, DesktopOptions options, TextWrit
                 var start = Stopwatch.GetTimestamp();
 
                 // The first frame has no previous frame to measure; it counts as one frame at the target rate.
-                host.RunFrame(fixedStep ?? (frames == 0 ? 1.0 / Math.Max(1, targetFps) : Raylib.GetFrameTime()));
+                var frameSeconds = fixedStep ?? (frames == 0 ? 1.0 / Math.Max(1, targetFps) : Raylib.GetFrameTime());
+                host.RunFrame(frameSeconds);
+                audio?.Update((float)frameSeconds);
                 var updated = Stopwatch.GetTimestamp();
 
                 Raylib.BeginDrawing();
@@ -112,6 +117,7 @@ internal sealed class WindowLoop(GameHost host, DesktopOptions options, TextWrit
         finally
         {
             renderer.Dispose();
+            audio?.Dispose();
             Raylib.CloseWindow();
         }
 

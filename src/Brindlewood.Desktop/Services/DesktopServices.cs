@@ -1,5 +1,8 @@
+using Brindlewood.Desktop.Audio;
+using Brindlewood.Engine.Audio;
 using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.Services;
+using Brindlewood.Engine.Timing;
 
 namespace Brindlewood.Desktop.Services;
 
@@ -18,6 +21,10 @@ internal sealed class DesktopServices
         Haptics = new DesktopHaptics(host);
         StoreReview = new DesktopStoreReview(host);
         ScreenCapture = new DesktopScreenCapture(host, hasWindow);
+
+        // Only a window opens the audio device; without one the sounds the game asks for are counted, never played.
+        WindowAudio = hasWindow ? new DesktopAudio(host.Log) : null;
+        Audio = WindowAudio ?? (IAudio)new RecordingAudio(() => host.Time.FrameCount);
     }
 
     public DesktopAdNetwork AdNetwork { get; }
@@ -34,6 +41,12 @@ internal sealed class DesktopServices
 
     public DesktopScreenCapture ScreenCapture { get; }
 
+    /// <summary>The audio the game plays through: the window's, or a recording one without a window.</summary>
+    public IAudio Audio { get; }
+
+    /// <summary>The window's audio, which the window loop opens and feeds; none without a window.</summary>
+    public DesktopAudio? WindowAudio { get; }
+
     /// <summary>Makes the stand-ins, keeping their files in <paramref name="saveFolder"/>, and registers them with <paramref name="host"/>.</summary>
     public static DesktopServices Register(GameHost host, string saveFolder, bool hasWindow)
     {
@@ -47,6 +60,7 @@ internal sealed class DesktopServices
         host.Services.Register<IHaptics>(services.Haptics);
         host.Services.Register<IStoreReview>(services.StoreReview);
         host.Services.Register<IScreenCapture>(services.ScreenCapture);
+        host.Services.Register(services.Audio);
         return services;
     }
 }

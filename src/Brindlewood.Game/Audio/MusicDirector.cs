@@ -1,4 +1,3 @@
-using Brindlewood.Engine.Audio;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Timing;
 using Brindlewood.Engine.UI;
@@ -18,9 +17,7 @@ public sealed class MusicDirector : Component, ILevelStartedHandler, ILevelCompl
     public const float QuietFadeSeconds = 0.4f;
     public const float BackFadeSeconds = 1f;
 
-    public IAudio? audio;
-
-    public SoundCatalogue? catalogue;
+    public SoundBoard? sounds;
 
     public string mergeMusic = SoundNames.MergeMusic;
 
@@ -67,28 +64,14 @@ public sealed class MusicDirector : Component, ILevelStartedHandler, ILevelCompl
 
     private void Refresh(bool shouldBeQuiet)
     {
-        if (shouldBeQuiet == quiet || audio is null)
+        if (shouldBeQuiet == quiet || sounds is null)
         {
             return;
         }
 
         quiet = shouldBeQuiet;
-        audio.FadeMusic(quiet ? 0f : 1f, quiet ? QuietFadeSeconds : BackFadeSeconds);
+        sounds.FadeMusic(quiet ? 0f : 1f, quiet ? QuietFadeSeconds : BackFadeSeconds);
     }
 
-    private void Play(string name, float fadeSeconds)
-    {
-        if (audio is null)
-        {
-            return;
-        }
-
-        if (catalogue?.Loop(name) is not { } loop)
-        {
-            Host.Log.Warning(nameof(MusicDirector), "The content has no music \"" + name + "\".");
-            return;
-        }
-
-        audio.PlayMusic(loop.Name, loop.Volume, fadeSeconds);
-    }
+    private void Play(string name, float fadeSeconds) => sounds?.PlayMusic(name, fadeSeconds);
 }

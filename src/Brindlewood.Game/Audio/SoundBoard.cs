@@ -2,19 +2,19 @@ using System.Globalization;
 using System.Text;
 using Brindlewood.Engine.Audio;
 using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Shared;
 using Brindlewood.Engine.Timing;
-using Brindlewood.Game.Data;
 
 namespace Brindlewood.Game.Audio;
 
 /// <summary>
-/// The one way the game plays its sounds: by name, through the host's audio, within each sound's voices and gap (see
-/// <see cref="SoundVoices"/>) and a cap on all voices at once, at the sound's own level. Nothing plays while the audio is
-/// muted or a volume is at zero. In development builds it writes, at the end of each completed level, how many of each
-/// sound were played since the level before.
+/// The one way the game plays its sounds and music: by name, through the host's audio. A one-shot plays within its
+/// voices and gap (see <see cref="SoundVoices"/>) and a cap on all voices at once, at the sound's own level; nothing
+/// plays while the audio is muted or a volume is at zero. A loop plays at its own level. In development builds it writes,
+/// each time the level number moves on, how many of each sound (and which loops) the level played.
 /// </summary>
 /// <remarks>Voices are counted in real time: a sound plays out at the same speed while game time is slowed or stopped.</remarks>
-public sealed class SoundBoard : Component, ILevelCompletedHandler
+public sealed class SoundBoard : Component
 {
     /// <summary>Voices of all sounds together; past this, new sounds wait for one to end.</summary>
     public const int MaxVoices = 24;
@@ -23,16 +23,19 @@ public sealed class SoundBoard : Component, ILevelCompletedHandler
 
     public SoundCatalogue? catalogue;
 
+    /// <summary>The level number: when it moves on, the level's sounds are written to the log.</summary>
+    public SharedInt? currentLevel;
+
     private readonly Dictionary<string, SoundVoices> voices = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> played = new(StringComparer.Ordinal);
     private readonly HashSet<string> unknown = new(StringComparer.Ordinal);
-    private readonly Action report;
-    private int reportedLevel;
+    private readonly Action<int> levelChanged;
+    private int level;
     private uint variation = 0x2545F491u;
 
-    public SoundBoard() => report = Report;
+    public SoundBoard() => levelChanged = OnLevelChanged;
 
-    /// <summary>The sounds played since the last completed level, by name.</summary>
+    /// <summary>The sounds and loops played since the level number last moved on, by name.</summary>
     public IReadOnlyDictionary<string, int> PlayedThisLevel => played;
 
     /// <summary>Whether a sound would be heard: there is audio, it is not muted, and neither the master nor the sound volume is at zero.</summary>
@@ -91,13 +94,43 @@ public sealed class SoundBoard : Component, ILevelCompletedHandler
         return 1f + (spread * ((2f * unit) - 1f));
     }
 
-    public void OnLevelCompleted(int levelNumber)
+    /// <summary>Starts the loop <paramref name="name"/> at its own level, cross-fading over <paramref name="fadeSeconds"/>.</summary>
+    public bool PlayMusic(string name, float fadeSeconds)
     {
-        reportedLevel = levelNumber;
+        if (audio is null || catalogue is null)
+        {
+            return false;
+        }
 
-        // The level's own fanfare is played by another listener of the same notice: count it in.
-        Host.Scheduler.AtEndOfFrame(report, GameObject);
+        if (catalogue.Loop(name) is not { } loop)
+        {
+            if (unknown.Add(name))
+            {
+                Host.Log.Warning(nameof(SoundBoard), "The content has no music \"" + name + "\"; it is not played.");
+            }
+
+            return false;
+        }
+
+        if (audio.CurrentMusic != loop.Name)
+        {
+            audio.PlayMusic(loop.Name, loop.Volume, fadeSeconds);
+            played[loop.Name] = played.GetValueOrDefault(loop.Name) + 1;
+        }
+
+        return true;
     }
+
+    /// <summary>Moves the music's level (1 full, 0 away) over <paramref name="seconds"/> of real time.</summary>
+    public void FadeMusic(float level, float seconds) => audio?.FadeMusic(level, seconds);
+
+    protected override void OnEnable()
+    {
+        level = currentLevel?.Value ?? 0;
+        currentLevel?.AddListener(levelChanged);
+    }
+
+    protected override void OnDisable() => currentLevel?.RemoveListener(levelChanged);
 
     private int ActiveVoices(double now)
     {
@@ -110,11 +143,11 @@ public sealed class SoundBoard : Component, ILevelCompletedHandler
         return active;
     }
 
-    private void Report()
+    private void OnLevelChanged(int newLevel)
     {
-        if (Host.Log.IsDevelopmentBuild)
+        if (Host.Log.IsDevelopmentBuild && played.Count > 0)
         {
-            var line = new StringBuilder("level ").Append(reportedLevel.ToString(CultureInfo.InvariantCulture)).Append(" sounds:");
+            var line = new StringBuilder("level ").Append(level.ToString(CultureInfo.InvariantCulture)).Append(" sounds:");
             foreach (var (name, count) in played.OrderBy(p => p.Key, StringComparer.Ordinal))
             {
                 line.Append(' ').Append(name).Append(' ').Append(count.ToString(CultureInfo.InvariantCulture));
@@ -124,5 +157,6 @@ public sealed class SoundBoard : Component, ILevelCompletedHandler
         }
 
         played.Clear();
+        level = newLevel;
     }
 }

@@ -56,7 +56,7 @@ public static class AudioComposition
             soundVolume = shared.Float(SharedNames.SoundVolume),
             muted = shared.Bool(SharedNames.AudioMuted),
         });
-        var sounds = root.AddComponent(new SoundBoard { audio = audio, catalogue = content.Sounds });
+        var sounds = root.AddComponent(new SoundBoard { audio = audio, catalogue = content.Sounds, currentLevel = shared.Int(SharedNames.CurrentLevel) });
         root.AddComponent(new BoardSounds
         {
             sounds = sounds,
@@ -65,12 +65,7 @@ public static class AudioComposition
             dropPressed = shared.Event(SharedNames.DropButtonPressed),
         });
         root.AddComponent(new MineSounds { sounds = sounds, levelGenerator = root.GetComponent<LevelGenerator>() });
-        root.AddComponent(new MusicDirector
-        {
-            audio = audio,
-            catalogue = content.Sounds,
-            quietPopups = [RewardedVideoOverlay.PopupName],
-        });
+        root.AddComponent(new MusicDirector { sounds = sounds, quietPopups = [RewardedVideoOverlay.PopupName] });
         return sounds;
     }
 
