@@ -135,10 +135,13 @@ internal sealed class DesktopAudio(Logger log) : IAudio, IDisposable
             return;
         }
 
+        // The game may still ask for sounds while it shuts down after the window: they are dropped.
         IsOpen = false;
         MixLimiter.Detach();
         music?.Dispose();
         sounds?.Dispose();
+        music = null;
+        sounds = null;
         Raylib.CloseAudioDevice();
     }
 

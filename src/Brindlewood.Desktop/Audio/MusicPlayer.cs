@@ -8,7 +8,7 @@ namespace Brindlewood.Desktop.Audio;
 /// </summary>
 internal sealed class MusicPlayer(string folder) : IDisposable
 {
-    private readonly Dictionary<string, Music> streams = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, MusicFile> streams = new(StringComparer.Ordinal);
     private readonly HashSet<string> missing = new(StringComparer.Ordinal);
     private readonly List<Deck> decks = [];
 
@@ -75,8 +75,7 @@ internal sealed class MusicPlayer(string folder) : IDisposable
     {
         foreach (var stream in streams.Values)
         {
-            Raylib.StopMusicStream(stream);
-            Raylib.UnloadMusicStream(stream);
+            stream.Dispose();
         }
 
         streams.Clear();
@@ -96,7 +95,7 @@ internal sealed class MusicPlayer(string folder) : IDisposable
     {
         if (streams.TryGetValue(name, out var open))
         {
-            return open;
+            return open.Music;
         }
 
         if (missing.Contains(name))
@@ -107,17 +106,16 @@ internal sealed class MusicPlayer(string folder) : IDisposable
         // Only a plain name maps to a file: the loop's name never reaches outside the music folder.
         var path = Path.Combine(folder, name + ".wav");
         var stream = name.All(c => char.IsAsciiLetterLower(c) || char.IsAsciiDigit(c) || c == '_') && File.Exists(path)
-            ? Raylib.LoadMusicStream(path)
-            : default;
-        if (!Raylib.IsMusicValid(stream))
+            ? MusicFile.Load(path)
+            : null;
+        if (stream is not { } loaded)
         {
             missing.Add(name);
             return null;
         }
 
-        stream.Looping = true;
-        streams[name] = stream;
-        return stream;
+        streams[name] = loaded;
+        return loaded.Music;
     }
 
     private sealed class Deck(string name, Music stream)

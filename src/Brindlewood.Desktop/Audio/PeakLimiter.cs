@@ -40,9 +40,10 @@ internal sealed class PeakLimiter
 
             for (var c = 0; c < channels; c++)
             {
-                // A sample that is not a number would stay one through every later frame: it becomes silence.
+                // A sample that is not a number would stay one through every later frame: it becomes silence. The clamp
+                // only catches the rounding of the gain's division.
                 var value = samples[frame + c] * gain;
-                samples[frame + c] = float.IsFinite(value) ? value : 0f;
+                samples[frame + c] = float.IsFinite(value) ? Math.Clamp(value, -Ceiling, Ceiling) : 0f;
             }
         }
 
