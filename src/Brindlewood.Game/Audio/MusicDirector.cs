@@ -51,9 +51,11 @@ public sealed class MusicDirector : Component, ILevelStartedHandler, ILevelCompl
             return true;
         }
 
-        foreach (var popup in Host.Ui.Popups.VisiblePopups)
+        // By index: this runs every frame, and an enumerator of the list's interface would be garbage every frame.
+        var popups = Host.Ui.Popups.VisiblePopups;
+        for (var i = 0; i < popups.Count; i++)
         {
-            if (quietPopups.Contains(popup.Name))
+            if (quietPopups.Contains(popups[i].Name))
             {
                 return true;
             }
