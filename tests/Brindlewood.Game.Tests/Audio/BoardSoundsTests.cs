@@ -1,5 +1,6 @@
 using Brindlewood.Engine.Audio;
 using Brindlewood.Game.Audio;
+using Brindlewood.Game.Composition.Services;
 using Brindlewood.Game.Tests.Composition;
 
 namespace Brindlewood.Game.Tests.Audio;
@@ -94,6 +95,46 @@ public sealed class BoardSoundsTests
             audio.Clear();
             game.Tap(game.View.DropButton!);
             Assert.Equal(1, audio.CountOf(SoundNames.Drop));
+        });
+    }
+
+    [Fact]
+    public void A_tool_let_go_on_the_trash_cell_is_sold_with_its_sound()
+    {
+        using var game = new MergeGame(level: 15);
+        game.Spawn(0, "Tool_02");
+        game.Game.StepSeconds(0.5);
+        var audio = game.Game.Audio;
+
+        game.Step("drag the tool onto the trash cell", () =>
+        {
+            var trash = game.Grid.cam!.WorldToScreenPoint(game.Grid.TrashCellInstance!.Transform.Position);
+            audio.Clear();
+            game.DragCell(0, new System.Numerics.Vector2(trash.X, trash.Y));
+            Assert.Equal([SoundNames.PickUp, SoundNames.Sell], Names(audio));
+            Assert.Null(game.ItemOn(0));
+        });
+    }
+
+    [Theory]
+    [InlineData("BoardOffer_BuyItem", 1)]
+    [InlineData("BoardOffer_BuyRandomItem", 1)]
+    [InlineData("EndOfLevelMultiplier", 0)]
+    public void An_offer_of_something_to_have_chimes_when_it_appears_and_one_that_multiplies_coins_leaves_that_to_its_screen(string offer, int chimes)
+    {
+        using var game = new MergeGame();
+        var audio = game.Game.Audio;
+
+        game.Step("an offer is set up", () =>
+        {
+            audio.Clear();
+            using (game.Game.Enter())
+            {
+                var behaviour = OfferComposition.AddOffer(game.Host.Scene.CreateObject("Offer"), view: null);
+                behaviour.Reinitialize(game.Content.FindOffer(offer)!, null, null);
+            }
+
+            Assert.Equal(chimes, audio.CountOf(SoundNames.Offer));
         });
     }
 
