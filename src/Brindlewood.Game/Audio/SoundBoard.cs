@@ -64,17 +64,16 @@ public sealed class SoundBoard : Component
             voices[name] = sound = new SoundVoices(cue);
         }
 
+        // The sound's own voices first: they turn most of a busy frame's hits away before all voices are counted.
         var now = Host.Time.UnscaledTime;
-        if (ActiveVoices(now) >= MaxVoices)
+        var voice = sound.FreeVoice(now);
+        if (voice < 0 || ActiveVoices(now) >= MaxVoices)
         {
             return false;
         }
 
         var safePitch = Math.Clamp(pitch, 0.25f, 4f);
-        if (!sound.TryStart(now, sound.Cue.Seconds / safePitch))
-        {
-            return false;
-        }
+        sound.Start(voice, now, sound.Cue.Seconds / safePitch);
 
         audio!.PlaySound(name, Math.Clamp(volume * sound.Cue.Volume, 0f, 1f), safePitch);
         played[name] = played.GetValueOrDefault(name) + 1;

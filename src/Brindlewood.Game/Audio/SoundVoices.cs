@@ -12,25 +12,30 @@ internal sealed class SoundVoices(SoundCue cue)
 
     public SoundCue Cue => cue;
 
-    /// <summary>Takes a voice from <paramref name="now"/> for <paramref name="seconds"/>; false, taking none, when the sound is throttled.</summary>
-    public bool TryStart(double now, double seconds)
+    /// <summary>A voice free at <paramref name="now"/> once the gap since the last start has passed; -1 when the sound is throttled.</summary>
+    public int FreeVoice(double now)
     {
         if (now - lastStart < cue.Gap)
         {
-            return false;
+            return -1;
         }
 
         for (var i = 0; i < ends.Length; i++)
         {
             if (ends[i] <= now)
             {
-                ends[i] = now + seconds;
-                lastStart = now;
-                return true;
+                return i;
             }
         }
 
-        return false;
+        return -1;
+    }
+
+    /// <summary>Takes voice <paramref name="voice"/> (from <see cref="FreeVoice"/>) from <paramref name="now"/> for <paramref name="seconds"/>.</summary>
+    public void Start(int voice, double now, double seconds)
+    {
+        ends[voice] = now + seconds;
+        lastStart = now;
     }
 
     /// <summary>The voices still sounding at <paramref name="now"/>.</summary>
