@@ -1,10 +1,11 @@
 #!/usr/bin/env bash
-# Installs what the window needs on a machine without a monitor (Xvfb, software OpenGL, xdotool).
+# Installs what the window needs on a machine without a monitor (Xvfb, software OpenGL, xdotool, and the ALSA library
+# that gives the sound tests a silent audio device).
 # Safe to run again: it installs only what is missing. Needs root (or sudo) to install.
 set -euo pipefail
 need=()
 for p in xvfb xauth xdotool libgl1-mesa-dri libglx-mesa0 libx11-6 libx11-xcb1 libxcursor1 \
-         libxrandr2 libxinerama1 libxi6 libxext6 libxrender1 libxxf86vm1; do
+         libxrandr2 libxinerama1 libxi6 libxext6 libxrender1 libxxf86vm1 libasound2; do
   dpkg -s "$p" >/dev/null 2>&1 || need+=("$p")
 done
 [ ${#need[@]} -eq 0 ] && exit 0

@@ -1,9 +1,11 @@
 using System.Numerics;
+using Brindlewood.Engine.Audio;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Data;
 using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.Input;
 using Brindlewood.Engine.Logging;
+using Brindlewood.Engine.Services;
 using Brindlewood.Engine.Timing;
 
 namespace Brindlewood.Testing;
@@ -31,6 +33,8 @@ public sealed class HeadlessGame : IDisposable
             SaveStorage = saveStorage,
         });
         Host.Screen.Resize(width, height);
+        Audio = new RecordingAudio(() => Host.Time.FrameCount);
+        Host.Services.Register<IAudio>(Audio);
         Steps = new SceneSteps(this);
     }
 
@@ -39,6 +43,9 @@ public sealed class HeadlessGame : IDisposable
     public ManualClock Clock { get; }
 
     public MemoryLogSink Log { get; }
+
+    /// <summary>The game's audio: it plays nothing and remembers every sound and loop it was asked for.</summary>
+    public RecordingAudio Audio { get; }
 
     public Scene Scene => Host.Scene;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json.Nodes;
+using Brindlewood.Game.Audio;
 using Brindlewood.Game.Data;
 
 namespace Brindlewood.Testing;
@@ -17,14 +18,44 @@ public static class TestContent
     public const int CellCount = 25;
     public const double StartingCoins = 100;
 
-    public static MemoryContentSource Create() => new MemoryContentSource("memory:test-content")
+    public static MemoryContentSource Create() => WithSounds(new MemoryContentSource("memory:test-content")
         .With(ContentFiles.DataFile, DataFile())
         .With(ContentFiles.Items, Items())
         .With(ContentFiles.Blocks, Blocks)
         .With(ContentFiles.Levels, Levels())
         .With(ContentFiles.Upgrades, Upgrades)
         .With(ContentFiles.Offers, Offers)
-        .With(ContentFiles.Settings, Settings);
+        .With(ContentFiles.Settings, Settings));
+
+    /// <summary>
+    /// Every sound and loop the game plays, each 0.2 s (a loop 30 s) with two voices, no gap and full level, and their
+    /// files (empty: only the desktop reads them). Full master volume and no mute to start with.
+    /// </summary>
+    public static MemoryContentSource WithSounds(MemoryContentSource source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        var sounds = new JsonArray();
+        foreach (var name in SoundNames.Sounds)
+        {
+            sounds.Add(new JsonObject { ["name"] = name, ["file"] = name + ".wav", ["seconds"] = 0.2, ["voices"] = 2, ["gap"] = 0, ["volume"] = 1 });
+            source.With(ContentFiles.SoundFolder + "/" + name + ".wav", string.Empty);
+        }
+
+        var music = new JsonArray();
+        foreach (var name in SoundNames.Music)
+        {
+            music.Add(new JsonObject { ["name"] = name, ["file"] = "music/" + name + ".wav", ["seconds"] = 30, ["volume"] = 1 });
+            source.With(ContentFiles.SoundFolder + "/music/" + name + ".wav", string.Empty);
+        }
+
+        var manifest = new JsonObject
+        {
+            ["volumes"] = new JsonObject { ["master"] = 1, ["muted"] = false },
+            ["sounds"] = sounds,
+            ["music"] = music,
+        };
+        return source.With(ContentFiles.Sounds, manifest.ToJsonString());
+    }
 
     /// <summary>Changes one file of <paramref name="source"/> as a JSON tree.</summary>
     public static MemoryContentSource Edit(this MemoryContentSource source, string path, Action<JsonNode> edit)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Brindlewood.Desktop.Audio;
 using Brindlewood.Desktop.Cli;
 using Brindlewood.Desktop.Input;
 using Brindlewood.Desktop.Rendering;
@@ -28,7 +29,8 @@ internal sealed class WindowLoop(
     DesktopScreenCapture capture,
     WindowMode? mode = null,
     DesktopGameWindow? gameWindow = null,
-    WindowPlacementFile? placementFile = null)
+    WindowPlacementFile? placementFile = null,
+    DesktopAudio? audio = null)
 {
     /// <summary>Frames per second while the window is away: enough for the veil, little for the machine.</summary>
     public const int AwayFrameRate = 20;
@@ -65,7 +67,9 @@ internal sealed class WindowLoop(
         Raylib.SetTargetFPS(fixedStep is null ? targetFps : 0);
 
         var outcome = RunOutcome.Done;
-        var renderer = new DesktopRenderer(host, Path.Combine(AppContext.BaseDirectory, "content"));
+        var content = Path.Combine(AppContext.BaseDirectory, "content");
+        var renderer = new DesktopRenderer(host, content);
+        audio?.Open(Path.Combine(content, "sounds"), quiet: !options.Development);
         var input = new RaylibInputFeed(host.Input);
         var stats = new FrameStats();
         var focused = true;
@@ -102,7 +106,9 @@ internal sealed class WindowLoop(
                 var start = Stopwatch.GetTimestamp();
 
                 // The first frame has no previous frame to measure; it counts as one frame at the target rate.
-                host.RunFrame(fixedStep ?? (frames == 0 ? 1.0 / Math.Max(1, targetFps) : Raylib.GetFrameTime()));
+                var frameSeconds = fixedStep ?? (frames == 0 ? 1.0 / Math.Max(1, targetFps) : Raylib.GetFrameTime());
+                host.RunFrame(frameSeconds);
+                audio?.Update((float)frameSeconds);
                 var updated = Stopwatch.GetTimestamp();
 
                 Raylib.BeginDrawing();
@@ -139,6 +145,7 @@ internal sealed class WindowLoop(
         {
             renderer.Dispose();
             placementFile?.Save(new WindowPlacement { Width = windowedWidth, Height = windowedHeight, X = windowedX, Y = windowedY, Fullscreen = IsFullscreen() });
+            audio?.Dispose();
             Raylib.CloseWindow();
         }
 

@@ -1,5 +1,8 @@
+using Brindlewood.Desktop.Audio;
+using Brindlewood.Engine.Audio;
 using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.Services;
+using Brindlewood.Engine.Timing;
 
 namespace Brindlewood.Desktop.Services;
 
@@ -19,6 +22,10 @@ internal sealed class DesktopServices
         StoreReview = new DesktopStoreReview(host);
         ScreenCapture = new DesktopScreenCapture(host, hasWindow);
         Window = hasWindow ? new DesktopGameWindow() : null;
+
+        // Only a window opens the audio device; without one the sounds the game asks for are counted, never played.
+        WindowAudio = hasWindow ? new DesktopAudio(host.Log) : null;
+        Audio = WindowAudio ?? (IAudio)new RecordingAudio(() => host.Time.FrameCount);
     }
 
     public DesktopAdNetwork AdNetwork { get; }
@@ -38,6 +45,12 @@ internal sealed class DesktopServices
     /// <summary>The window's full-screen mode; none without a window.</summary>
     public DesktopGameWindow? Window { get; }
 
+    /// <summary>The audio the game plays through: the window's, or a recording one without a window.</summary>
+    public IAudio Audio { get; }
+
+    /// <summary>The window's audio, which the window loop opens and feeds; none without a window.</summary>
+    public DesktopAudio? WindowAudio { get; }
+
     /// <summary>Makes the stand-ins, keeping their files in <paramref name="saveFolder"/>, and registers them with <paramref name="host"/>.</summary>
     public static DesktopServices Register(GameHost host, string saveFolder, bool hasWindow)
     {
@@ -56,6 +69,7 @@ internal sealed class DesktopServices
             host.Services.Register<IGameWindow>(window);
         }
 
+        host.Services.Register(services.Audio);
         return services;
     }
 }

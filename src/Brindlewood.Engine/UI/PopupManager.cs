@@ -21,6 +21,12 @@ public sealed class PopupManager
 
     internal PopupManager(Logger log) => this.log = log;
 
+    /// <summary>Raised when a popup starts to show (it has joined <see cref="VisiblePopups"/>).</summary>
+    public event Action<UiPopup>? PopupShown;
+
+    /// <summary>Raised when a popup starts to hide (it has left <see cref="VisiblePopups"/>).</summary>
+    public event Action<UiPopup>? PopupHidden;
+
     /// <summary>Every registered popup, in the order they registered.</summary>
     public IReadOnlyList<UiPopup> Popups => popups;
 
@@ -253,7 +259,16 @@ public sealed class PopupManager
         switch (panel)
         {
             case UiPopup popup:
-                Track(visiblePopups, popup);
+                switch (Track(visiblePopups, popup))
+                {
+                    case > 0:
+                        PopupShown?.Invoke(popup);
+                        break;
+                    case < 0:
+                        PopupHidden?.Invoke(popup);
+                        break;
+                }
+
                 break;
             case UiView view:
                 Track(visibleViews, view);
@@ -261,16 +276,22 @@ public sealed class PopupManager
         }
     }
 
-    private static void Track<T>(List<T> visible, T panel) where T : UiPanel
+    /// <summary>Answers 1 when the panel joined the visible list, -1 when it left it, 0 when nothing changed.</summary>
+    private static int Track<T>(List<T> visible, T panel) where T : UiPanel
     {
         var index = visible.IndexOf(panel);
         if (panel.IsVisible && index < 0 && panel.IsRegistered)
         {
             visible.Add(panel);
+            return 1;
         }
-        else if (!panel.IsVisible && index >= 0)
+
+        if (!panel.IsVisible && index >= 0)
         {
             visible.RemoveAt(index);
+            return -1;
         }
+
+        return 0;
     }
 }

@@ -25,6 +25,7 @@ public sealed class UiButton : Component
             return false;
         }
 
+        Host.Ui.NotifyButtonClicked(this);
         Clicked?.Invoke();
         return true;
     }

@@ -32,6 +32,9 @@ public sealed class UiSystem
     /// <summary>Screen views by category and name, popups by name, and which of them are showing.</summary>
     public PopupManager Popups { get; }
 
+    /// <summary>Raised when any button of the game clicks, before the button's own listeners (a click sound hears every press here).</summary>
+    public event Action<UiButton>? ButtonClicked;
+
     /// <summary>How far (reference units) a press on a scroll list must travel before it becomes a drag of the list.</summary>
     public float DragThreshold { get; set; } = 20f;
 
@@ -45,6 +48,8 @@ public sealed class UiSystem
     public bool PointerCaptured => pointer.Captured;
 
     internal GameContext Host { get; }
+
+    internal void NotifyButtonClicked(UiButton button) => ButtonClicked?.Invoke(button);
 
     /// <summary>Window pixels per reference unit.</summary>
     public float Scale

@@ -3,6 +3,8 @@ using Brindlewood.Engine.Flow;
 using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.Shared;
 using Brindlewood.Game.Analytics;
+using Brindlewood.Game.Audio;
+using Brindlewood.Game.Composition.Audio;
 using Brindlewood.Game.Composition.Board;
 using Brindlewood.Game.Composition.Developer;
 using Brindlewood.Game.Composition.Mine;
@@ -44,7 +46,11 @@ public sealed class GameScene : IGameFactory
         var board = BoardComposition.Build(host, content, gameContent, new BoardCompositionOptions
         {
             Cycle = cycle,
-            ConfigureSave = saveManager => PersistVariables(saveManager, host, gameContent),
+            ConfigureSave = saveManager =>
+            {
+                PersistVariables(saveManager, host, gameContent);
+                AudioComposition.PersistVolumes(saveManager, host, gameContent.Sounds.Defaults);
+            },
             AddComponents = root => AddRootComponents(root, gameContent),
         });
         var theme = ThemeComposition.Build(host.Scene, gameContent.Sky);
@@ -76,6 +82,7 @@ public sealed class GameScene : IGameFactory
         AwayComposition.AddIdleEarnings(root, content);
         SettingsComposition.AddHapticFeedback(root);
         OffersComposition.AddRootListeners(root, content);
+        AudioComposition.AddSounds(root, content);
         root.AddComponent(new TestBotSwitch { testBotTemplate = TestBotTemplate.Create(root.Host.Shared, root, content.Currencies) });
     }
 
@@ -88,7 +95,7 @@ public sealed class GameScene : IGameFactory
 
         // The blocks have their models by now, so their unlocks take the pictures rendered from them.
         content.Unlocks.ParseBlockUnlocks(content.Blocks);
-        LevelCompletedScreen.Build(host, content);
+        var levelCompleted = LevelCompletedScreen.Build(host, content);
         LevelFailedScreen.Build(host, content.Blocks);
         AwayComposition.BuildScreens(host, board.Root, content);
         SettingsComposition.BuildScreens(host, board);
@@ -99,6 +106,10 @@ public sealed class GameScene : IGameFactory
             .Where(o => !string.IsNullOrEmpty(o.PlacementName) && o.VideoTitle.Length > 0)
             .DistinctBy(o => o.PlacementName)
             .ToDictionary(o => o.PlacementName!, o => o.VideoTitle, StringComparer.Ordinal);
+        if (board.Root.GetComponent<SoundBoard>() is { } sounds)
+        {
+            AudioComposition.BindInterface(host, sounds, levelCompleted);
+        }
     }
 
     private static void CreateCycle(FlowGraph cycle, GameHost host, BoardScene board, GameContent content) =>

@@ -5,6 +5,7 @@ using Brindlewood.Engine.Data;
 using Brindlewood.Engine.Logging;
 using Brindlewood.Engine.Shared;
 using Brindlewood.Engine.Timing;
+using Brindlewood.Game.Audio;
 using Brindlewood.Game.Data;
 using Brindlewood.Game.Economy;
 
@@ -56,6 +57,7 @@ internal sealed partial class ContentBuilder
         ReadSettings();
         ReadAbTests();
         ReadSky();
+        ReadSounds();
         if (report.HasProblems)
         {
             throw new ContentException(source.Description, report.Problems);
@@ -87,6 +89,7 @@ internal sealed partial class ContentBuilder
             Unlocks = ReadUnlocks(blockCatalogue),
             FreeGift = freeGift,
             BoardOffers = boardOffers,
+            Sounds = new SoundCatalogue(soundCues, musicCues, audioDefaults),
         };
     }
 

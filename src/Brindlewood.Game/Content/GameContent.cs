@@ -1,5 +1,6 @@
 using Brindlewood.Engine.Content;
 using Brindlewood.Game.Away;
+using Brindlewood.Game.Audio;
 using Brindlewood.Game.Data;
 using Brindlewood.Game.Economy;
 using Brindlewood.Game.Mine;
@@ -69,6 +70,9 @@ public sealed class GameContent
     /// <summary>What the levels unlock, sorted by level: block kinds and the board's growth.</summary>
     public required UnlockCollection Unlocks { get; init; }
 
+    /// <summary>The sounds and music loops, and the volumes a new player starts with.</summary>
+    public required SoundCatalogue Sounds { get; init; }
+
     public ContentSummary Summary => new(
         Items.AllItems.Count,
         Items.GetMergeItems().Count,
@@ -112,6 +116,7 @@ public sealed class GameContent
         assets.Add(Unlocks);
         assets.Add(FreeGift);
         assets.Add(BoardOffers);
+        assets.Add(Sounds);
         foreach (var collection in Levels.configs)
         {
             assets.Add(collection);

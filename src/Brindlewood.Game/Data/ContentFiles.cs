@@ -24,6 +24,12 @@ public static class ContentFiles
     /// <summary>The sky presets, one per level in turn; a content without it keeps the camera's plain colour.</summary>
     public const string Sky = "DataItems/sky.json";
 
+    /// <summary>The list of the sounds and music loops, written by tools/sound; the files it names sit beside it.</summary>
+    public const string Sounds = "sounds/sounds.json";
+
+    /// <summary>The folder of the sound files.</summary>
+    public const string SoundFolder = "sounds";
+
     /// <summary>Every catalogue file, in the order the loader reads them.</summary>
     public static IReadOnlyList<string> Catalogues { get; } = [Upgrades, Items, Offers, Blocks, Levels, Settings, AbTests, Sky];
 

@@ -47,4 +47,10 @@ public static class SharedNames
 
     /// <summary>Float: the volume of the sound effects, 0 to 1. Persisted.</summary>
     public const string SoundVolume = "SoundVolume";
+
+    /// <summary>Float, 0 to 1: the volume of everything the game plays. Persisted; a settings screen sets it.</summary>
+    public const string MasterVolume = "MasterVolume";
+
+    /// <summary>Bool: silences sound and music without touching the volumes. Persisted; a settings screen sets it.</summary>
+    public const string AudioMuted = "AudioMuted";
 }

@@ -27,6 +27,9 @@ public sealed class MinigameMultiplierController : Component
     /// <summary>Raised with each new multiplier (the offer's multiplier listens to it).</summary>
     public SceneEvent<float>? currentValueUpdated = new();
 
+    /// <summary>Raised with the multiplier when the pointer has been stopped.</summary>
+    public readonly SceneEvent<float> multiplierStopped = new();
+
     private const float LitAlpha = 1f;
     private const float DimAlpha = 0.5f;
 
@@ -69,6 +72,7 @@ public sealed class MinigameMultiplierController : Component
     {
         pointerAnimation?.Pause();
         CheckMultiplierZone();
+        multiplierStopped.Invoke(currentValue.Value);
     }
 
     /// <summary>

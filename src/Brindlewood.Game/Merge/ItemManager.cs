@@ -1,6 +1,7 @@
 using Brindlewood.Engine.Core;
 using Brindlewood.Game.Data;
 using Brindlewood.Game.Economy;
+using Brindlewood.Game.Foundation;
 
 namespace Brindlewood.Game.Merge;
 
@@ -14,6 +15,9 @@ public sealed class ItemManager : Component
     public ItemDataCollection? items;
     public Currencies? currencies;
     public Upgrades? upgrades;
+
+    /// <summary>Raised with the tool once a purchase has put it on the board.</summary>
+    public readonly SceneEvent<ItemAsset> onItemPurchased = new();
 
     /// <summary>The currency that pays for tools.</summary>
     public string currencyKey = Currencies.CoinsKey;
@@ -49,6 +53,7 @@ public sealed class ItemManager : Component
         var price = item.Price!;
         currencies!.WithdrawCurrency(currencyKey, price.CurrentValue);
         grid.SpawnItemOnRandomCell(itemKey, SpawnMode.Subtle);
+        onItemPurchased.Invoke(item);
         if (Upgrades is { } upgrades)
         {
             upgrades.Upgrade(price.Key);

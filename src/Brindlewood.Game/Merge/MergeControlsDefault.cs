@@ -51,6 +51,7 @@ public sealed class MergeControlsDefault : IMergeControls
             mergeGrid.ItemHighlight.Color = OutlineHighlight.DefaultColor;
             mergeGrid.ItemHighlight.SetTargets(itemObject, outlined);
             mergeGrid.ItemHighlight.SetOn(true);
+            mergeGrid.onItemPickedUp.Invoke(cell, item);
         }
 
         mergeGrid.ClickItem(cell);
@@ -76,9 +77,11 @@ public sealed class MergeControlsDefault : IMergeControls
 
         // A click handler may have replaced the picked-up object meanwhile; then the record no longer belongs to it.
         var stillHome = mergeGrid.GetItemRepresentation(origin, out var current) && current == item;
+        var placed = false;
         if (stillHome && mergeGrid.IsOnTopOfTrashCell(pointerPos))
         {
             mergeGrid.SellItem(origin);
+            placed = true;
         }
         else if (stillHome)
         {
@@ -88,12 +91,19 @@ public sealed class MergeControlsDefault : IMergeControls
                 if (!targetData.HasItem())
                 {
                     mergeGrid.MoveItem(origin, target);
+                    placed = true;
                 }
                 else if (target != origin && mergeGrid.CanMerge(origin, target))
                 {
                     mergeGrid.MergeItems(origin, target);
+                    placed = true;
                 }
             }
+        }
+
+        if (stillHome && !placed && mergeGrid.GetCellItem(origin) is { } returned)
+        {
+            mergeGrid.onItemReturned.Invoke(origin, returned);
         }
 
         item.LocalPosition = Vector3.Zero;

@@ -131,6 +131,7 @@ public sealed partial class MergeGrid
         to.Item = from.Item;
         from.Item = null;
         moved?.SetParent(view[toCell].ItemAttachPoint, worldPositionStays: false);
+        onItemMoved.Invoke(fromCell, toCell);
     }
 
     /// <summary>Empties the cell's record and leaves its object to whoever took it (a dropped tool falls on without it).</summary>
