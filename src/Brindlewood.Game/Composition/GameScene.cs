@@ -46,7 +46,8 @@ public sealed class GameScene : IGameFactory
     }
 
     private static void PersistVariables(Data.SaveManager saveManager, GameHost host, StartingValues start) =>
-        saveManager.integers.Add(new Data.PersistentInt(host.Shared.Int(SharedNames.CurrentPurchases), start.CurrentPurchases));
+        saveManager.integers.Add(new Data.PersistentInt(
+            host.Shared.Int(SharedNames.CurrentPurchases), start.CurrentPurchases, ValueRanges.Whole(0, GameLimits.MaxUpgradeLevel)));
 
     private static void AddRootComponents(GameObject root, GameContent content)
     {

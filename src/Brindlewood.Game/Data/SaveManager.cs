@@ -3,17 +3,23 @@ using Brindlewood.Engine.Content;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Data;
 using Brindlewood.Engine.Timing;
+using Brindlewood.Game.Foundation;
 
 namespace Brindlewood.Game.Data;
 
 /// <summary>
 /// Owns persistence while the game runs. When created it loads the data store (the authored data file and the
-/// overrides saved on the device) and restores the persisted shared variables. At the save points it copies those
-/// variables into the store and writes the store's overrides to the device: when the application loses the focus (at
-/// the end of that frame, after the other components' focus work), when it quits, and when a level starts or is
-/// completed. A failed level does not save.
+/// overrides saved on the device, held to the ranges the game declares) and restores the persisted shared variables. At
+/// the save points it copies those variables into the store and writes the store's overrides to the device: when the
+/// application loses the focus (at the end of that frame, after the other components' focus work), when it quits, when
+/// a level starts or is completed, and every <see cref="autosaveSeconds"/> of play in which anything changed (a crash or
+/// a power cut then costs at most that much). A failed level does not save by itself.
 /// </summary>
-/// <remarks>Configure <see cref="contentSource"/>, <see cref="dataFile"/> and the lists before the component is created.</remarks>
+/// <remarks>
+/// Configure <see cref="contentSource"/>, <see cref="dataFile"/> and the lists before the component is created. A save
+/// that fails is kept in memory and tried again at the next save point; <see cref="SaveProblem"/> says why until one
+/// succeeds, so the player can be told.
+/// </remarks>
 public sealed class SaveManager : Component, ILevelStartedHandler, ILevelCompletedHandler, IApplicationFocusHandler, IApplicationQuitHandler
 {
     /// <summary>The field under which a persisted variable is stored, with the variable's name as the item key.</summary>
@@ -32,16 +38,62 @@ public sealed class SaveManager : Component, ILevelStartedHandler, ILevelComplet
     /// <summary>Every persisted entry, filled when the component is created: the integers, then the booleans.</summary>
     public List<PersistVariableBase> variables = [];
 
+    /// <summary>Seconds of real time between saves while something changed; 0 or less saves only at the save points.</summary>
+    public float autosaveSeconds = DefaultAutosaveSeconds;
+
+    /// <summary>What the loaded save is held to; the persisted variables join it when the component is created.</summary>
+    public readonly SaveCheck check = new();
+
+    /// <summary>Raised when <see cref="SaveProblem"/> changes: a save failed for a new reason, or one succeeded again.</summary>
+    public readonly SceneEvent<string?> onSaveProblemChanged = new();
+
+    public const float DefaultAutosaveSeconds = 30f;
+
     private readonly Action save;
+    private float sinceAutosave;
 
     public SaveManager() => save = Save;
+
+    /// <summary>Why the last save failed (the device's words); none while saving works.</summary>
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>Whether anything changed since the last save: the store's overrides or a persisted variable.</summary>
+    public bool HasUnsavedChanges
+    {
+        get
+        {
+            if (Host.Data.HasUnsavedChanges)
+            {
+                return true;
+            }
+
+            foreach (var entry in variables)
+            {
+                var variable = entry.ValueReference;
+                if (!Equals(Host.Data.ReadValue(variable.Name, ValueField, null), variable.UntypedValue))
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
 
     /// <summary>Copies every persisted variable into the store, then writes the store's overrides to the device.</summary>
     public void Save()
     {
         SetVariables();
-        Host.Data.WriteToDevice();
-        LogMessage("Saved Data");
+        var stored = Host.Data.WriteToDevice();
+        sinceAutosave = 0f;
+        var problem = stored ? null : Host.Data.LastSaveError ?? "the game has nowhere to save";
+        if (problem != SaveProblem)
+        {
+            SaveProblem = problem;
+            onSaveProblemChanged.Invoke(problem);
+        }
+
+        LogMessage(stored ? "Saved Data" : "Save failed");
     }
 
     /// <summary>
@@ -104,6 +156,27 @@ public sealed class SaveManager : Component, ILevelStartedHandler, ILevelComplet
 
     public void OnApplicationQuit() => Save();
 
+    /// <summary>The steady save: due after <see cref="autosaveSeconds"/>, taken at the end of the frame if anything changed.</summary>
+    protected override void Update()
+    {
+        if (autosaveSeconds <= 0f)
+        {
+            return;
+        }
+
+        sinceAutosave += Host.Time.UnscaledDeltaTime;
+        if (sinceAutosave < autosaveSeconds)
+        {
+            return;
+        }
+
+        sinceAutosave = 0f;
+        if (HasUnsavedChanges)
+        {
+            Host.Scheduler.AtEndOfFrame(save);
+        }
+    }
+
     /// <summary>The diagnostic log; it writes nothing in this build.</summary>
     public void LogMessage(object message)
     {
@@ -118,9 +191,10 @@ public sealed class SaveManager : Component, ILevelStartedHandler, ILevelComplet
             throw new ContentException(source.Description, [new ContentProblem(ContentFiles.Shown(dataFile), null, null, "file is missing")]);
         }
 
-        Host.Data.LoadStore(source.ReadText(dataFile), dataFile, Host.SaveStorage);
         variables.AddRange(integers);
         variables.AddRange(booleans);
+        check.AddVariables(variables);
+        Host.Data.LoadStore(source.ReadText(dataFile), dataFile, Host.SaveStorage, check);
         LoadVariables();
     }
 }

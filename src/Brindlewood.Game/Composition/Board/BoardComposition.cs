@@ -50,8 +50,9 @@ public static class BoardComposition
         var root = scene.CreateObject(RootName);
         var saveManager = new SaveManager { contentSource = content };
         var start = gameContent.StartingValues;
-        saveManager.integers.Add(new PersistentInt(shared.Int(SharedNames.CurrentLevel), start.CurrentLevel));
-        saveManager.integers.Add(new PersistentInt(shared.Int(SharedNames.CurrentTierLevel), start.CurrentTierLevel));
+        var topTier = Math.Max(start.CurrentTierLevel, gameContent.Items.GetMergeItems().Max(static item => (int?)item.Tier) ?? 0);
+        saveManager.integers.Add(new PersistentInt(shared.Int(SharedNames.CurrentLevel), start.CurrentLevel, ValueRanges.Whole(1, GameLimits.MaxLevel)));
+        saveManager.integers.Add(new PersistentInt(shared.Int(SharedNames.CurrentTierLevel), start.CurrentTierLevel, ValueRanges.Whole(1, topTier)));
         saveManager.booleans.Add(new PersistentBool(shared.Bool(SharedNames.NewUnlockNotificationsEnabled), start.NewUnlockNotificationsEnabled));
         options.ConfigureSave?.Invoke(saveManager);
         root.AddComponent(saveManager);

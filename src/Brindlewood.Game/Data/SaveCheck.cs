@@ -1,0 +1,80 @@
+using Brindlewood.Engine.Data;
+using Brindlewood.Engine.Logging;
+using Brindlewood.Engine.Timing;
+
+namespace Brindlewood.Game.Data;
+
+/// <summary>
+/// Holds a save to what the game declares: every field of every record class to the kind and range the record declares
+/// it with, and every persisted shared variable to its own (which the composition bounds by the content where it must,
+/// such as the top tier by the catalogue). A value of the wrong kind is refused like one out of its range.
+/// </summary>
+/// <remarks>
+/// Fields the game does not know (from another version of it) and items of no known schema are left alone: they are
+/// kept in the save and never read.
+/// </remarks>
+public sealed class SaveCheck : ISaveCheck
+{
+    private readonly Dictionary<string, Dictionary<string, RecordField>> recordFields = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PersistVariableBase> variables = new(StringComparer.Ordinal);
+
+    public SaveCheck()
+    {
+        // The record classes declare their fields in their constructors: a record of each, made in a store of its own,
+        // shows them without reading or touching the game's.
+        var scratch = new DataStore(new Logger(new MemoryLogSink(), isDevelopmentBuild: false), new ManualClock());
+        DataRecord[] records =
+        [
+            CellRecord.Create(scratch, "_"),
+            GridRecord.Create(scratch, "_"),
+            CurrencyRecord.Create(scratch, "_"),
+            InventoryItemRecord.Create(scratch, "_"),
+            ResourceRecord.Create(scratch, "_"),
+            UpgradeRecord.Create(scratch, "_"),
+            LevelGeneratorRecord.Create(scratch, "_"),
+            LevelRecord.Create(scratch, "_"),
+        ];
+        foreach (var record in records)
+        {
+            var fields = new Dictionary<string, RecordField>(StringComparer.Ordinal);
+            foreach (var field in record.Fields)
+            {
+                fields.Add(field.Key, field);
+            }
+
+            recordFields.Add(record.Schema, fields);
+        }
+    }
+
+    /// <summary>Holds the saved values of these shared variables to their kinds and ranges.</summary>
+    public void AddVariables(IEnumerable<PersistVariableBase> persisted)
+    {
+        ArgumentNullException.ThrowIfNull(persisted);
+        foreach (var entry in persisted)
+        {
+            variables[entry.ValueReference.Name] = entry;
+        }
+    }
+
+    public void Check(SavedValues save, List<SaveProblem> problems)
+    {
+        ArgumentNullException.ThrowIfNull(save);
+        ArgumentNullException.ThrowIfNull(problems);
+        foreach (var itemKey in save.ItemKeys)
+        {
+            var schema = save.SchemaOf(itemKey);
+            var declared = schema is null ? null : recordFields.GetValueOrDefault(schema);
+            variables.TryGetValue(itemKey, out var variable);
+            foreach (var (fieldKey, value) in save.FieldsOf(itemKey))
+            {
+                var problem = declared is not null && declared.TryGetValue(fieldKey, out var field) ? field.Check(value)
+                    : variable is not null && fieldKey == SaveManager.ValueField ? variable.Check(value)
+                    : null;
+                if (problem is not null)
+                {
+                    problems.Add(new SaveProblem(itemKey, fieldKey, problem));
+                }
+            }
+        }
+    }
+}
