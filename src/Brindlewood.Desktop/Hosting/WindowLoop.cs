@@ -12,10 +12,20 @@ namespace Brindlewood.Desktop.Hosting;
 
 /// <summary>
 /// The windowed game loop: each frame feeds window size, focus and input to the game, runs the game's frame with the
-/// real frame time (or the mode's fixed step), and draws it. Closing the window, reaching --frames, or the game asking
-/// to quit ends it, and the game is told it quits.
+/// real frame time (or the mode's fixed step), and draws it. Closing the window, reaching --frames, the game asking to
+/// quit or a stop signal ends it, and the game is told it quits, which saves.
 /// </summary>
-internal sealed class WindowLoop(GameHost host, DesktopOptions options, TextWriter error, DesktopScreenCapture capture, WindowMode? mode = null)
+/// <remarks>
+/// A window that the display server destroys (rather than asks to close) makes the next window call fail: the game is
+/// then told it quits from inside that call (see <see cref="X11"/>), and the loop ends without touching the window again.
+/// </remarks>
+internal sealed class WindowLoop(
+    GameHost host,
+    DesktopOptions options,
+    TextWriter error,
+    DesktopScreenCapture capture,
+    WindowMode? mode = null,
+    StopSignals? signals = null)
 {
     private const string LogSource = "Desktop";
     public const int DefaultWidth = 540;
@@ -34,6 +44,11 @@ internal sealed class WindowLoop(GameHost host, DesktopOptions options, TextWrit
             return RunOutcome.Failed;
         }
 
+        X11.WatchWindow(() =>
+        {
+            signals?.Request("the display server, which took the window away");
+            host.NotifyQuit();
+        });
         Raylib.SetWindowMinSize(window.Width / 2, window.Height / 2);
         Raylib.SetExitKey(KeyboardKey.Null);
         // A fixed step runs as fast as the window draws (0: no frame cap); the played game keeps to its frame rate.
@@ -49,7 +64,7 @@ internal sealed class WindowLoop(GameHost host, DesktopOptions options, TextWrit
         long frames = 0;
         try
         {
-            while (!Raylib.WindowShouldClose())
+            while (!Raylib.WindowShouldClose() && signals is not { StopRequested: true } && !X11.WindowLost)
             {
                 if (fixedStep is null && host.TargetFrameRate != targetFps)
                 {
@@ -97,6 +112,17 @@ internal sealed class WindowLoop(GameHost host, DesktopOptions options, TextWrit
                 }
             }
 
+            if (X11.WindowLost)
+            {
+                if (options.CaptureFile is not null)
+                {
+                    error.WriteLine("capture: the window was taken away before the picture could be drawn");
+                    outcome = RunOutcome.Failed;
+                }
+
+                return outcome;
+            }
+
             if (options.Frames is null && options.CaptureFile is not null)
             {
                 // Closed by the player: the last frame is the one on screen, so draw it once more for the picture.
@@ -111,8 +137,12 @@ internal sealed class WindowLoop(GameHost host, DesktopOptions options, TextWrit
         }
         finally
         {
-            renderer.Dispose();
-            Raylib.CloseWindow();
+            // A window the server took away is gone with its drawing context: freeing either would fail.
+            if (!X11.WindowLost)
+            {
+                renderer.Dispose();
+                Raylib.CloseWindow();
+            }
         }
 
         return outcome;

@@ -27,7 +27,7 @@ internal sealed class WindowPlayRunner(DesktopOptions options, TextWriter output
                 });
             }
 
-            return new WindowLoop(game.Host, options, error, game.Services.ScreenCapture).Run();
+            return new WindowLoop(game.Host, options, error, game.Services.ScreenCapture, signals: game.Signals).Run();
         });
     }
 }

@@ -23,6 +23,7 @@ public sealed class DesktopLauncherTests : IDisposable
             [RunOutcome.SaveFolderUnusable] = 3,
             [RunOutcome.ContentBroken] = 4,
             [RunOutcome.BotFailed] = 5,
+            [RunOutcome.Crashed] = 6,
         };
         Assert.Equal(listed, codes);
     }

@@ -83,7 +83,8 @@ public sealed class ProgramProcessTests : IDisposable
 
         Assert.Equal(0, run.ExitCode);
         Assert.Contains("fresh start", run.Error, StringComparison.Ordinal);
-        Assert.Contains(Directory.GetFiles(saves, "save.json.corrupt-*"), f => File.ReadAllText(f) == before);
+        Assert.Contains(Directory.GetFiles(saves, "save.json.before-fresh-*"), f => File.ReadAllText(f) == before);
+        Assert.Empty(Directory.GetFiles(saves, "save.json.corrupt-*"));
     }
 
     public void Dispose() => Directory.Delete(saves, recursive: true);

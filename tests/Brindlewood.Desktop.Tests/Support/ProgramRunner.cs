@@ -12,6 +12,9 @@ internal static class ProgramRunner
 
     public static string AppHost => Path.Combine(AppContext.BaseDirectory, "Brindlewood.Desktop");
 
+    /// <summary>The state folder the child processes keep their logs in: one per test run, left for a look afterwards.</summary>
+    public static string StateHome { get; } = Directory.CreateTempSubdirectory("brindlewood-state-").FullName;
+
     /// <summary>Runs the program (or <paramref name="wrapper"/> with the program as its last arguments).</summary>
     public static Result Run(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null, IEnumerable<string>? wrapper = null)
     {
@@ -33,6 +36,8 @@ internal static class ProgramRunner
             start.ArgumentList.Add(arg);
         }
 
+        // The run's log and any crash report go to a folder of the test run, not to the machine's state folder.
+        start.Environment["XDG_STATE_HOME"] = StateHome;
         environment?.Invoke(start.Environment);
         using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start " + start.FileName);
         var output = process.StandardOutput.ReadToEndAsync();
