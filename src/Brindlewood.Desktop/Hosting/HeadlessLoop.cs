@@ -24,7 +24,10 @@ internal sealed class HeadlessLoop(GameHost host, ManualClock clock, StopSignals
         {
             clock.Advance(TimeSpan.FromSeconds(FrameTime));
             host.RunFrame(FrameTime);
-            Frames++;
+            if (++Frames == 1)
+            {
+                host.Log.Dev("Desktop", "first frame");
+            }
         }
 
         host.NotifyQuit();

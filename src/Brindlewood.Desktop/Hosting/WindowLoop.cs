@@ -46,8 +46,8 @@ internal sealed class WindowLoop(
 
         X11.WatchWindow(() =>
         {
-            signals?.Request("the display server, which took the window away");
             host.NotifyQuit();
+            host.Log.Always(LogSource, "the display server took the window away; the game was saved");
         });
         Raylib.SetWindowMinSize(window.Width / 2, window.Height / 2);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -106,6 +106,11 @@ internal sealed class WindowLoop(
 
                 stats.Add(Stopwatch.GetElapsedTime(start, updated), Stopwatch.GetElapsedTime(updated));
                 Raylib.EndDrawing();
+                if (frames == 1)
+                {
+                    host.Log.Dev(LogSource, "first frame");
+                }
+
                 if (last || host.IsQuitting)
                 {
                     break;
