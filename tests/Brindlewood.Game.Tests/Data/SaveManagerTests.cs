@@ -89,7 +89,7 @@ public sealed class SaveManagerTests
     [Fact]
     public void The_steady_save_runs_every_interval_while_something_changed_and_a_failed_save_is_told_until_one_succeeds()
     {
-        var storage = new FlakyStorage();
+        var storage = new FlakySaveStorage();
         using var game = new ContentGame(storage: storage.Inner, configure: (m, _) => m.autosaveSeconds = 1f, device: storage);
         var coins = new CurrencyRecord(game.Data, "Coins");
         var problems = new List<string?>();
@@ -144,30 +144,6 @@ public sealed class SaveManagerTests
         game.SaveManager.Save();
 
         Assert.Empty(game.Game.Log.Entries);
-    }
-
-    /// <summary>Saves in memory that fail while <see cref="Fail"/> is set, as a full disk does.</summary>
-    private sealed class FlakyStorage : ISaveStorage
-    {
-        public MemorySaveStorage Inner { get; } = new();
-
-        public bool Fail { get; set; }
-
-        public byte[]? Read(SaveSlot slot) => Inner.Read(slot);
-
-        public void Replace(ReadOnlySpan<byte> content)
-        {
-            if (Fail)
-            {
-                throw new IOException("disk full");
-            }
-
-            Inner.Replace(content);
-        }
-
-        public string MoveAside(SaveSlot slot, DateTime utcNow) => Inner.MoveAside(slot, utcNow);
-
-        public string Describe(SaveSlot slot) => Inner.Describe(slot);
     }
 
     private static void Persist(SaveManager manager, SharedRegistry shared)
