@@ -2,6 +2,7 @@ using Brindlewood.Desktop.Cli;
 using Brindlewood.Desktop.Content;
 using Brindlewood.Desktop.Hosting;
 using Brindlewood.Desktop.Logging;
+using Brindlewood.Game.Composition;
 using Brindlewood.Gallery;
 
 namespace Brindlewood.Desktop.Modes;
@@ -12,7 +13,8 @@ namespace Brindlewood.Desktop.Modes;
 /// of the game. An error nobody handled ends here: it is written to a crash report in the log folder, and the player is
 /// told in one line where.
 /// </summary>
-internal sealed class DesktopLauncher(TextWriter output, TextWriter error, Func<string, string?> environment)
+/// <remarks>The scene is the one BRINDLEWOOD_SCENE picks, unless the launcher is given one (a test's).</remarks>
+internal sealed class DesktopLauncher(TextWriter output, TextWriter error, Func<string, string?> environment, IGameFactory? scene = null)
 {
     /// <summary>
     /// BRINDLEWOOD_SCENE=gallery (or gallery:tools, gallery:blocks, gallery:effects) shows the look gallery instead of
@@ -74,7 +76,7 @@ internal sealed class DesktopLauncher(TextWriter output, TextWriter error, Func<
             return new ScreenshotRunner(options, content, output, error).Run();
         }
 
-        var starter = new GameStarter(options, content, SceneChoice.CreateFactory(environment(SceneVariable)), error, log);
+        var starter = new GameStarter(options, content, scene ?? SceneChoice.CreateFactory(environment(SceneVariable)), error, log);
         if (!options.Headless)
         {
             return new WindowPlayRunner(options, output, error).Run(starter);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Brindlewood.Desktop.Storage;
 using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.Services;
 using Brindlewood.Engine.Timing;
@@ -9,7 +10,7 @@ namespace Brindlewood.Desktop.Services;
 /// Local notifications kept in "notifications.json" in the save folder: each is stored with its fire time. A desktop
 /// has no notification shade; at start-up the ones whose time has come are logged as delivered and dropped.
 /// </summary>
-/// <remarks>The file is rewritten whole through a temporary file; an unreadable one is kept beside it as ".bad".</remarks>
+/// <remarks>The file is rewritten whole through a temporary file; an unreadable one is kept beside it as ".bad-&lt;time&gt;".</remarks>
 internal sealed class DesktopLocalNotifications : ILocalNotifications
 {
     public const string FileName = "notifications.json";
@@ -51,39 +52,88 @@ internal sealed class DesktopLocalNotifications : ILocalNotifications
         Write();
     }
 
+    /// <summary>
+    /// Reads the schedule: an entry that is not a notification is dropped with a line, a file that is not a list of them
+    /// is moved aside (the schedule then starts empty), and nothing here stops the game from starting.
+    /// </summary>
     private void Load()
     {
-        if (!File.Exists(path))
-        {
-            return;
-        }
-
+        List<ScheduledNotification> stored;
+        var dropped = 0;
         try
         {
-            var stored = JsonSerializer.Deserialize<List<ScheduledNotification>>(File.ReadAllBytes(path), Json) ?? [];
-            var now = host.Clock.UtcNow;
-            foreach (var notification in stored)
+            if (FolderFiles.Read(path) is not { } bytes)
             {
-                if (notification.FireAtUtc <= now)
+                return;
+            }
+
+            using var document = JsonDocument.Parse(bytes);
+            if (document.RootElement.ValueKind != JsonValueKind.Array)
+            {
+                throw new JsonException("it is not a list of notifications");
+            }
+
+            stored = [];
+            var index = 0;
+            foreach (var entry in document.RootElement.EnumerateArray())
+            {
+                index++;
+                if (Entry(entry, index) is { } notification)
                 {
-                    host.Log.Dev(LogSource, $"delivered while away: \"{notification.Title}\" - {notification.Text}");
+                    stored.Add(notification);
                 }
                 else
                 {
-                    scheduled.Add(notification);
+                    dropped++;
                 }
             }
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            var kept = FolderFiles.KeepAside(path, host.Clock.UtcNow);
+            host.Log.Warning(LogSource, $"{path}: cannot read the scheduled notifications ({e.Message.TrimEnd('.')}); {kept}, and the schedule starts empty.");
+            return;
+        }
 
-            if (scheduled.Count != stored.Count)
+        var now = host.Clock.UtcNow;
+        foreach (var notification in stored)
+        {
+            if (notification.FireAtUtc <= now)
             {
-                Write();
+                host.Log.Dev(LogSource, $"delivered while away: \"{notification.Title}\" - {notification.Text}");
+            }
+            else
+            {
+                scheduled.Add(notification);
             }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+
+        if (scheduled.Count != stored.Count || dropped > 0)
         {
-            host.Log.Warning(LogSource, $"{path}: cannot read the scheduled notifications ({e.Message}); the file is kept as {FileName}.bad and the schedule starts empty.");
-            TryKeepAside();
+            Write();
         }
+    }
+
+    /// <summary>One entry of the schedule, or none (said in a line) when it is not a notification.</summary>
+    private ScheduledNotification? Entry(JsonElement entry, int index)
+    {
+        string problem;
+        try
+        {
+            if (entry.Deserialize<ScheduledNotification>(Json) is { Title: not null, Text: not null } notification)
+            {
+                return notification;
+            }
+
+            problem = entry.ValueKind == JsonValueKind.Null ? "is null" : "has no title or text";
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+        {
+            problem = "is not a notification: " + e.Message.TrimEnd('.');
+        }
+
+        host.Log.Warning(LogSource, $"{path}: entry {index} {problem}; it is dropped.");
+        return null;
     }
 
     private void Write()
@@ -97,18 +147,6 @@ internal sealed class DesktopLocalNotifications : ILocalNotifications
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             host.Log.Warning(LogSource, $"{path}: cannot write the scheduled notifications ({e.Message}).");
-        }
-    }
-
-    private void TryKeepAside()
-    {
-        try
-        {
-            File.Move(path, path + ".bad", overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            host.Log.Warning(LogSource, $"{path}: cannot keep the unreadable schedule aside ({e.Message}).");
         }
     }
 }
