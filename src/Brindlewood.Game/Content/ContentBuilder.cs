@@ -51,6 +51,7 @@ internal sealed partial class ContentBuilder
         ReadOffers();
         ResolveItemReferences();
         CheckItems();
+        CheckBoardCells();
         ReadBlocks();
         ReadLevels();
         ReadSettings();
@@ -159,6 +160,7 @@ internal sealed partial class ContentBuilder
         }
 
         CheckRecordSchemas(scratch);
+        CheckRecordValues(scratch);
         return scratch;
     }
 

@@ -1,6 +1,4 @@
 using Brindlewood.Engine.Data;
-using Brindlewood.Engine.Logging;
-using Brindlewood.Engine.Timing;
 
 namespace Brindlewood.Game.Data;
 
@@ -15,36 +13,8 @@ namespace Brindlewood.Game.Data;
 /// </remarks>
 public sealed class SaveCheck : ISaveCheck
 {
-    private readonly Dictionary<string, Dictionary<string, RecordField>> recordFields = new(StringComparer.Ordinal);
+    private readonly RecordRules records = new();
     private readonly Dictionary<string, PersistVariableBase> variables = new(StringComparer.Ordinal);
-
-    public SaveCheck()
-    {
-        // The record classes declare their fields in their constructors: a record of each, made in a store of its own,
-        // shows them without reading or touching the game's.
-        var scratch = new DataStore(new Logger(new MemoryLogSink(), isDevelopmentBuild: false), new ManualClock());
-        DataRecord[] records =
-        [
-            CellRecord.Create(scratch, "_"),
-            GridRecord.Create(scratch, "_"),
-            CurrencyRecord.Create(scratch, "_"),
-            InventoryItemRecord.Create(scratch, "_"),
-            ResourceRecord.Create(scratch, "_"),
-            UpgradeRecord.Create(scratch, "_"),
-            LevelGeneratorRecord.Create(scratch, "_"),
-            LevelRecord.Create(scratch, "_"),
-        ];
-        foreach (var record in records)
-        {
-            var fields = new Dictionary<string, RecordField>(StringComparer.Ordinal);
-            foreach (var field in record.Fields)
-            {
-                fields.Add(field.Key, field);
-            }
-
-            recordFields.Add(record.Schema, fields);
-        }
-    }
 
     /// <summary>Holds the saved values of these shared variables to their kinds and ranges.</summary>
     public void AddVariables(IEnumerable<PersistVariableBase> persisted)
@@ -63,11 +33,10 @@ public sealed class SaveCheck : ISaveCheck
         foreach (var itemKey in save.ItemKeys)
         {
             var schema = save.SchemaOf(itemKey);
-            var declared = schema is null ? null : recordFields.GetValueOrDefault(schema);
             variables.TryGetValue(itemKey, out var variable);
             foreach (var (fieldKey, value) in save.FieldsOf(itemKey))
             {
-                var problem = declared is not null && declared.TryGetValue(fieldKey, out var field) ? field.Check(value)
+                var problem = records.Knows(schema) ? records.Check(schema!, fieldKey, value)
                     : variable is not null && fieldKey == SaveManager.ValueField ? variable.Check(value)
                     : null;
                 if (problem is not null)
