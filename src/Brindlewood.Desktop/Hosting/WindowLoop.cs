@@ -97,6 +97,11 @@ internal sealed class WindowLoop(
                 Raylib.BeginDrawing();
                 renderer.Draw(options.Development);
                 capture.WritePending(error);
+                if (frames == 0)
+                {
+                    WindowIcon.Apply(host, renderer);
+                }
+
                 frames++;
                 var last = options.Frames is { } limit && frames >= limit;
                 if (last && !Capture())

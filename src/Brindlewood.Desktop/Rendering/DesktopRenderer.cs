@@ -4,6 +4,7 @@ using Brindlewood.Desktop.Rendering.Text;
 using Brindlewood.Desktop.Rendering.Textures;
 using Brindlewood.Desktop.Rendering.Ui;
 using Brindlewood.Engine.Hosting;
+using Brindlewood.Engine.Rendering;
 using Raylib_cs;
 using EngineColor = Brindlewood.Engine.Core.Color;
 
@@ -43,6 +44,14 @@ internal sealed class DesktopRenderer : IDisposable
         var rounded = new RoundedRect();
         ui = new UiRenderer(host, fonts, new IconPainter(rounded), modelIcons, rounded);
         labels = new WorldLabelDrawer(fonts);
+    }
+
+    /// <summary>The picture of a model's sprite, drawn now if it was not yet; none for a sprite without a model.</summary>
+    public bool TryDrawModelIcon(Sprite sprite, out Texture2D texture)
+    {
+        ArgumentNullException.ThrowIfNull(sprite);
+        modelIcons.Prepare(sprite);
+        return modelIcons.TryGet(sprite.Key, out texture);
     }
 
     /// <summary>Draws the frame; call between BeginDrawing and EndDrawing.</summary>
