@@ -6,8 +6,11 @@ namespace Brindlewood.Game.Data;
 /// </summary>
 public static class GameLimits
 {
-    /// <summary>The highest level number; the economy stays finite and every counter of levels fits far below it.</summary>
-    public const int MaxLevel = 1_000_000;
+    /// <summary>
+    /// The highest level number: decades of play beyond any player, with room for the next level in an int; the economy
+    /// stays finite all the way.
+    /// </summary>
+    public const int MaxLevel = 100_000_000;
 
     /// <summary>The largest amount of coins (and any price or reward) the game keeps: a sum of a few stays finite.</summary>
     public const double MaxAmount = 1e300;
