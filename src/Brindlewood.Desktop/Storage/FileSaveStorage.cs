@@ -107,6 +107,8 @@ public sealed class FileSaveStorage : ISaveStorage
         var temporary = Path.Combine(Folder, TemporaryFileName);
         try
         {
+            // A folder removed while the game runs (a clean-up of the data folder) is made again rather than lose the session.
+            Directory.CreateDirectory(Folder);
             WriteDurably(temporary, content);
             if (FileKinds.Of(save) == FileKind.Regular)
             {
