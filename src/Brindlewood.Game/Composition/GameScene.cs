@@ -69,7 +69,7 @@ public sealed class GameScene : IGameFactory
         MergeScreens.Build(host, board, content);
         LevelCompletedScreen.Build(host, content);
         LevelFailedScreen.Build(host);
-        SaveProblemBanner.Build(host, board.SaveManager);
+        SaveFailureBanner.Build(host, board.SaveManager);
     }
 
     private static void CreateCycle(FlowGraph cycle, GameHost host, BoardScene board, GameContent content) =>

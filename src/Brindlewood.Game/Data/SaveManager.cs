@@ -13,17 +13,21 @@ namespace Brindlewood.Game.Data;
 /// the save points it copies those variables into the store and writes the store's overrides to the device: when the
 /// application loses the focus (at the end of that frame, after the other components' focus work), when it quits, when
 /// a level starts or is completed, and every <see cref="autosaveSeconds"/> of play in which anything changed (a crash or
-/// a power cut then costs at most that much). A failed level does not save by itself.
+/// a power cut then costs at most that much). A failed level does not save by itself. The merge phase also saves
+/// through <see cref="Save"/> when it begins a new level, once the reward of the one before is settled.
 /// </summary>
 /// <remarks>
 /// Configure <see cref="contentSource"/>, <see cref="dataFile"/> and the lists before the component is created. A save
-/// that fails is kept in memory and tried again at the next save point; <see cref="SaveProblem"/> says why until one
+/// that fails is kept in memory and tried again at the next save point; <see cref="SaveFailure"/> says why until one
 /// succeeds, so the player can be told.
 /// </remarks>
 public sealed class SaveManager : Component, ILevelStartedHandler, ILevelCompletedHandler, IApplicationFocusHandler, IApplicationQuitHandler
 {
     /// <summary>The field under which a persisted variable is stored, with the variable's name as the item key.</summary>
     public const string ValueField = "BaseValue";
+
+    /// <summary>The steady save's interval: a crash or a power cut costs at most this much play.</summary>
+    public const float DefaultAutosaveSeconds = 30f;
 
     /// <summary>Where the authored data file is read from.</summary>
     public IContentSource? contentSource;
@@ -44,10 +48,8 @@ public sealed class SaveManager : Component, ILevelStartedHandler, ILevelComplet
     /// <summary>What the loaded save is held to; the persisted variables join it when the component is created.</summary>
     public readonly SaveCheck check = new();
 
-    /// <summary>Raised when <see cref="SaveProblem"/> changes: a save failed for a new reason, or one succeeded again.</summary>
-    public readonly SceneEvent<string?> onSaveProblemChanged = new();
-
-    public const float DefaultAutosaveSeconds = 30f;
+    /// <summary>Raised when <see cref="SaveFailure"/> changes: a save failed for a new reason, or one succeeded again.</summary>
+    public readonly SceneEvent<string?> onSaveFailureChanged = new();
 
     private readonly Action save;
     private float sinceAutosave;
@@ -55,7 +57,7 @@ public sealed class SaveManager : Component, ILevelStartedHandler, ILevelComplet
     public SaveManager() => save = Save;
 
     /// <summary>Why the last save failed (the device's words); none while saving works.</summary>
-    public string? SaveProblem { get; private set; }
+    public string? SaveFailure { get; private set; }
 
     /// <summary>Whether anything changed since the last save: the store's overrides or a persisted variable.</summary>
     public bool HasUnsavedChanges
@@ -87,10 +89,10 @@ public sealed class SaveManager : Component, ILevelStartedHandler, ILevelComplet
         var stored = Host.Data.WriteToDevice();
         sinceAutosave = 0f;
         var problem = stored ? null : Host.Data.LastSaveError ?? "the game has nowhere to save";
-        if (problem != SaveProblem)
+        if (problem != SaveFailure)
         {
-            SaveProblem = problem;
-            onSaveProblemChanged.Invoke(problem);
+            SaveFailure = problem;
+            onSaveFailureChanged.Invoke(problem);
         }
 
         LogMessage(stored ? "Saved Data" : "Save failed");

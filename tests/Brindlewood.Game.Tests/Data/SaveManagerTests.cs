@@ -93,7 +93,7 @@ public sealed class SaveManagerTests
         using var game = new ContentGame(storage: storage.Inner, configure: (m, _) => m.autosaveSeconds = 1f, device: storage);
         var coins = new CurrencyRecord(game.Data, "Coins");
         var problems = new List<string?>();
-        game.SaveManager.onSaveProblemChanged.AddListener(problems.Add);
+        game.SaveManager.onSaveFailureChanged.AddListener(problems.Add);
 
         game.Game.StepSeconds(2.5);
         Assert.Equal(0, storage.Inner.WriteCount);
@@ -102,7 +102,7 @@ public sealed class SaveManagerTests
         storage.Fail = true;
         game.Game.StepSeconds(1);
         Assert.Equal(["disk full"], problems);
-        Assert.Equal("disk full", game.SaveManager.SaveProblem);
+        Assert.Equal("disk full", game.SaveManager.SaveFailure);
 
         storage.Fail = false;
         game.Game.StepSeconds(1);

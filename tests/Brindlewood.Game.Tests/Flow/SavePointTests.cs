@@ -102,7 +102,7 @@ public sealed class SavePointTests
     {
         var device = new FlakySaveStorage();
         using var game = new CycleGame(storage: device.Inner, device: device);
-        var banner = game.Host.Scene.Find(SaveProblemBanner.ObjectName + "/Banner")!;
+        var banner = game.Host.Scene.Find(SaveFailureBanner.ObjectName + "/Banner")!;
         var label = banner.Transform.Find("Text")!.GameObject.GetComponent<UiLabel>()!;
 
         game.Step("the banner is hidden while saving works", () => Assert.False(banner.ActiveInHierarchy));
@@ -112,7 +112,7 @@ public sealed class SavePointTests
             game.Host.NotifyFocus(false);
             game.Step();
             Assert.True(banner.ActiveInHierarchy);
-            Assert.Equal(SaveProblemNotice.Text("disk full"), label.Text);
+            Assert.Equal(SaveFailureNotice.Text("disk full"), label.Text);
             game.Step(30);
             Assert.Equal(GameCycleStates.MergeGameplay, game.State);
         });

@@ -8,7 +8,7 @@ namespace Brindlewood.Game.Flow;
 /// Tells the player, on screen, that progress could not be saved and why, for as long as saving fails: the banner shows
 /// when a save fails and goes when one succeeds again (the save manager keeps trying at every save point).
 /// </summary>
-public sealed class SaveProblemNotice : Component
+public sealed class SaveFailureNotice : Component
 {
     public SaveManager? saveManager;
 
@@ -19,18 +19,18 @@ public sealed class SaveProblemNotice : Component
 
     private readonly Action<string?> show;
 
-    public SaveProblemNotice() => show = Show;
+    public SaveFailureNotice() => show = Show;
 
     /// <summary>The banner's words for a failed save.</summary>
     public static string Text(string problem) => $"Your progress could not be saved ({problem}). The game keeps trying.";
 
     protected override void OnEnable()
     {
-        saveManager?.onSaveProblemChanged.AddListener(show);
-        Show(saveManager?.SaveProblem);
+        saveManager?.onSaveFailureChanged.AddListener(show);
+        Show(saveManager?.SaveFailure);
     }
 
-    protected override void OnDisable() => saveManager?.onSaveProblemChanged.RemoveListener(show);
+    protected override void OnDisable() => saveManager?.onSaveFailureChanged.RemoveListener(show);
 
     private void Show(string? problem)
     {

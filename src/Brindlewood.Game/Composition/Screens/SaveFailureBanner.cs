@@ -12,14 +12,14 @@ namespace Brindlewood.Game.Composition.Screens;
 /// The banner that says a save failed: a red strip below the top bar, over every screen of the game but under the
 /// services' overlays, which never takes the pointer (the game stays playable under it).
 /// </summary>
-public static class SaveProblemBanner
+public static class SaveFailureBanner
 {
-    public const string ObjectName = "Save Problem";
+    public const string ObjectName = "Save Failure";
 
     /// <summary>Above the level screens, below the services' overlays.</summary>
     public const int CanvasSortOrder = 900;
 
-    public static SaveProblemNotice Build(GameHost host, SaveManager saveManager)
+    public static SaveFailureNotice Build(GameHost host, SaveManager saveManager)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(saveManager);
@@ -35,7 +35,7 @@ public static class SaveProblemBanner
         var label = ScreenKit.Label(text, string.Empty, 44f, Color.White, new Color(0.45f, 0.06f, 0.12f));
         label.Wrap = true;
 
-        var notice = canvas.AddComponent(new SaveProblemNotice { saveManager = saveManager, banner = strip.GameObject, label = label });
+        var notice = canvas.AddComponent(new SaveFailureNotice { saveManager = saveManager, banner = strip.GameObject, label = label });
         return notice;
     }
 }
