@@ -46,8 +46,15 @@ internal sealed class WindowLoop(
 
         X11.WatchWindow(() =>
         {
-            host.NotifyQuit();
-            host.Log.Always(LogSource, "the display server took the window away; the game was saved");
+            try
+            {
+                host.NotifyQuit();
+                host.Log.Always(LogSource, "the display server took the window away; the game was saved");
+            }
+            catch (Exception e)
+            {
+                host.Log.Error(LogSource, "the display server took the window away, and quitting failed: " + e);
+            }
         });
         Raylib.SetWindowMinSize(window.Width / 2, window.Height / 2);
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -65,9 +65,18 @@ internal static unsafe partial class X11
 
     private static void Lose()
     {
-        if (Interlocked.Exchange(ref lost, 1) == 0)
+        if (Interlocked.Exchange(ref lost, 1) != 0)
+        {
+            return;
+        }
+
+        try
         {
             windowLost?.Invoke();
+        }
+        catch (Exception)
+        {
+            // An exception cannot cross back into the X library: it would end the process on the spot.
         }
     }
 
