@@ -47,17 +47,28 @@ public sealed partial class DataStore(Logger log, IClock clock)
         ArgumentNullException.ThrowIfNull(dataFileText);
         ArgumentNullException.ThrowIfNull(dataFileName);
         var newAuthored = DataFileReader.Read(dataFileText, dataFileName);
-        var newOverrides = storage is null ? new OverrideLayer() : new SaveLoader(storage, newAuthored, check, log, clock).Load();
+        var loader = storage is null ? null : new SaveLoader(storage, newAuthored, check, log, clock);
+        var newOverrides = loader?.Load() ?? new OverrideLayer();
         authored = newAuthored;
         overrides = newOverrides;
         Storage = storage;
         DataFileName = dataFileName;
-        HasUnsavedChanges = false;
+        LoadedFallback = loader?.FellBack ?? false;
+        HasUnsavedChanges = LoadedFallback;
         LastSaveError = null;
     }
 
-    /// <summary>Whether the overrides changed since they were loaded or last written to the device.</summary>
+    /// <summary>
+    /// Whether the overrides changed since they were loaded or last written to the device; also right after a load that
+    /// fell back (the save on the device is then not what the game plays), until the next save writes it.
+    /// </summary>
     public bool HasUnsavedChanges { get; private set; }
+
+    /// <summary>
+    /// Whether the last load could not use the save as it was and fell back to its backup, to a part of it, or to the
+    /// authored values: the damaged file was moved aside, so the device holds no save of what the game plays.
+    /// </summary>
+    public bool LoadedFallback { get; private set; }
 
     /// <summary>Why the last <see cref="WriteToDevice"/> failed; none once a save was stored.</summary>
     public string? LastSaveError { get; private set; }

@@ -21,9 +21,13 @@ internal sealed class SaveLoader(ISaveStorage storage, AuthoredData authored, IS
     /// <summary>How many refused values a log line names before it counts the rest.</summary>
     private const int NamedProblems = 3;
 
+    /// <summary>Whether the last <see cref="Load"/> fell back from the save (to its backup, to a part of it, or to nothing).</summary>
+    public bool FellBack { get; private set; }
+
     public OverrideLayer Load()
     {
         var current = Read(SaveSlot.Current);
+        FellBack = false;
         if (current.IsUsable)
         {
             log.Dev(LogSource, $"Loaded the save {Name(SaveSlot.Current)}.");
@@ -31,6 +35,7 @@ internal sealed class SaveLoader(ISaveStorage storage, AuthoredData authored, IS
         }
 
         var backup = Read(SaveSlot.Backup);
+        FellBack = !(current.IsMissing && backup.IsMissing);
         var (layer, outcome) = Choose(current, backup);
         if (!current.IsMissing)
         {

@@ -198,5 +198,11 @@ public sealed class SaveManager : Component, ILevelStartedHandler, ILevelComplet
         check.AddVariables(variables);
         Host.Data.LoadStore(source.ReadText(dataFile), dataFile, Host.SaveStorage, check);
         LoadVariables();
+        if (Host.Data.LoadedFallback)
+        {
+            // The damaged save was moved aside: write what the game plays now, so an end before the next save point
+            // does not find the folder without a save.
+            Save();
+        }
     }
 }

@@ -57,6 +57,12 @@ public sealed class SavedValueTests
             Assert.Contains($"holds a value the game cannot use: item \"{item}\", field \"{field}\" is ", line, StringComparison.Ordinal);
             Assert.Contains("loaded the backup", line, StringComparison.Ordinal);
         });
+        game.Step("the folder holds a playable save again at once, before any save point", () =>
+        {
+            var store = Data.Stores.Load(new MemorySaveStorage { Current = storage.Current });
+            Assert.Equal(7, store.ReadValue("CurrentLevel", "BaseValue", null));
+            Assert.Equal(500.0, store.ReadField("Coins", "Balance", 0.0));
+        });
     }
 
     [Fact]
