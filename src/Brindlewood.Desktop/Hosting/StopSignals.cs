@@ -42,9 +42,6 @@ internal sealed class StopSignals : IDisposable
     /// <summary>The signal that asked, for the log ("SIGTERM"); none before one did.</summary>
     public string? Signal => signal;
 
-    /// <summary>Asks for a stop as a signal does (a window closed by the display server asks this way too).</summary>
-    public void Request(string reason) => signal ??= reason;
-
     /// <summary>The loop has quit (and saved): a waiting signal may let the program end.</summary>
     public void Quit() => quit.Set();
 
