@@ -104,11 +104,6 @@ internal sealed class WindowLoop(
                 Raylib.BeginDrawing();
                 renderer.Draw(options.Development);
                 capture.WritePending(error);
-                if (frames == 0)
-                {
-                    WindowIcon.Apply(host, renderer);
-                }
-
                 frames++;
                 var last = options.Frames is { } limit && frames >= limit;
                 if (last && !Capture())
@@ -117,6 +112,12 @@ internal sealed class WindowLoop(
                 }
 
                 stats.Add(Stopwatch.GetElapsedTime(start, updated), Stopwatch.GetElapsedTime(updated));
+                if (frames == 1)
+                {
+                    // After the first frame and its pictures are taken: the icon is drawn into a texture of its own.
+                    WindowIcon.Apply(host, renderer);
+                }
+
                 Raylib.EndDrawing();
                 if (frames == 1)
                 {
