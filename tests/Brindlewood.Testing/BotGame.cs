@@ -8,9 +8,9 @@ using Brindlewood.Game.DevTools;
 namespace Brindlewood.Testing;
 
 /// <summary>
-/// The played scene with the test bot playing it headless: a seeded random source, a fresh save in memory, a publisher
-/// SDK that is ready at once and pays a video out after <see cref="VideoSeconds"/> of frames (as the desktop's stand-in
-/// does), and a bot session over the asked levels that fails on the first error the game logs.
+/// The played scene with the test bot playing it headless: a seeded random source, a fresh save in memory (or the saves
+/// given), a publisher SDK that is ready at once and pays a video out after <see cref="VideoSeconds"/> of frames (as
+/// the desktop's stand-in does), and a bot session over the asked levels that fails on the first error the game logs.
 /// </summary>
 public sealed class BotGame : IDisposable
 {
@@ -21,10 +21,15 @@ public sealed class BotGame : IDisposable
     private string? firstError;
     private double videoShownAt = -1;
 
-    public BotGame(MemoryContentSource content, int seed, int? levels, double levelBudgetSeconds = BotSessionOptions.DefaultLevelBudgetSeconds)
+    public BotGame(
+        MemoryContentSource content,
+        int seed,
+        int? levels,
+        double levelBudgetSeconds = BotSessionOptions.DefaultLevelBudgetSeconds,
+        MemorySaveStorage? storage = null)
     {
         ArgumentNullException.ThrowIfNull(content);
-        Game = new HeadlessGame(randomSeed: seed, developmentBuild: false, saveStorage: new MemorySaveStorage()) { AfterFrame = PayOutVideos };
+        Game = new HeadlessGame(randomSeed: seed, developmentBuild: false, saveStorage: storage ?? new MemorySaveStorage()) { AfterFrame = PayOutVideos };
         Sdk = new FakePublisherSdk { ReadyOnInitialize = true, AnswerAtOnce = true };
         Game.Host.Services.Register<IPublisherSdk>(Sdk);
         Game.Host.Services.Register<IAdNetwork>(new FakeAdNetwork());

@@ -9,15 +9,19 @@ namespace Brindlewood.Testing;
 /// <summary>
 /// A headless game with authored content loaded and a save manager on a root object, which loaded the data store from
 /// the content's data file and the saves in <see cref="Storage"/>. Pass the storage of an earlier game to start again
-/// from its saves.
+/// from its saves, and a device of the test's own to put in front of it.
 /// </summary>
 public sealed class ContentGame : IDisposable
 {
-    public ContentGame(MemoryContentSource? content = null, MemorySaveStorage? storage = null, Action<SaveManager, GameHost>? configure = null)
+    public ContentGame(
+        MemoryContentSource? content = null,
+        MemorySaveStorage? storage = null,
+        Action<SaveManager, GameHost>? configure = null,
+        ISaveStorage? device = null)
     {
         Source = content ?? TestContent.Create();
         Storage = storage ?? new MemorySaveStorage();
-        Game = new HeadlessGame(saveStorage: Storage);
+        Game = new HeadlessGame(saveStorage: device ?? Storage);
         using (Game.Enter())
         {
             Content = ContentLoader.Load(Source, Game.Host);

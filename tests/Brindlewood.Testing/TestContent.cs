@@ -187,10 +187,15 @@ public static class TestContent
         }
 
         items.Add($$"""{ "key": "Coins", "schema": "Currency", "fields": { "Balance": {{StartingCoins}}, "Icon": "ui/coin" } }""");
-        string[] blocks = ["Block_Tier_01", "Block_Tier_02", "Block_Gift", "Block_ToolContainer", "Block_Coin", "Block_Boost", "Collect_Bomb"];
-        foreach (var block in blocks)
+        // The unlock level and value of each block, as the catalogue has them: the record must agree.
+        (string Key, int Unlocked, int Value)[] blocks =
+        [
+            ("Block_Tier_01", 1, 1), ("Block_Tier_02", 2, 2), ("Block_Gift", 1, 0), ("Block_ToolContainer", 1, 0),
+            ("Block_Coin", 1, 10), ("Block_Boost", 2, 0), ("Collect_Bomb", 3, 0),
+        ];
+        foreach (var (block, unlocked, value) in blocks)
         {
-            items.Add($$"""{ "key": "{{block}}", "schema": "Resource", "fields": { "UnlockLevel": 1, "Health": 12, "Value": 1 } }""");
+            items.Add($$"""{ "key": "{{block}}", "schema": "Resource", "fields": { "UnlockLevel": {{unlocked}}, "Health": 12, "Value": {{value}} } }""");
         }
 
         for (var tier = 1; tier <= ToolCount; tier++)

@@ -293,6 +293,10 @@ BLOCK_KEYS = [B.block_key(b) for b in range(1, B.TIERS + 1)] + [
     "Block_Gift", "Block_ToolContainer", "Block_Coin", "Block_Boost", "Collect_Bomb", "Container_Bomb"]
 
 
+# The deepest mine the game builds (GameLimits.MaxDepth): deeper ones are refused when the content is loaded.
+MAX_DEPTH = 400
+
+
 class Checker:
     def __init__(self):
         self.problems = []
@@ -330,7 +334,7 @@ class Checker:
         self.check_levels(lvl, records, item_map)
         self.check_upgrades(upg, records)
         self.check_offers(off, item_map)
-        self.check_board(records)
+        self.check_board(records, item_map)
         self.check_starting_values(sets)
         self.check_abtests(abt, upg, sets)
         self.check_sky(sky_file)
@@ -513,6 +517,8 @@ class Checker:
                     self.fail(at, "spawnSpread outside 0.05-0.2")
                 if entry["mergeGridRows"] < previous_rows or not 3 <= entry["mergeGridRows"] <= 5:
                     self.fail(at, "board rows must stay within 3-5 and never shrink")
+                if not 1 <= entry["depth"] <= MAX_DEPTH:
+                    self.fail(at, f"depth must lie between 1 and {MAX_DEPTH} rows (the game refuses deeper mines)")
                 previous_rows = entry["mergeGridRows"]
                 rewards = entry["chestRewards"]
                 if len(rewards) < B.COLUMNS:
@@ -536,6 +542,8 @@ class Checker:
             if record is None:
                 continue
             f = record["fields"]
+            if not (f["BaseValue"] >= 0 and f["BaseMultiplier"] > 0):
+                self.fail(f"content/gde_data.json: item {key!r}", "BaseValue must be at least 0 and BaseMultiplier above 0")
             if f["CurrentValue"] != B.upgrade_value(f["BaseValue"], f["BaseMultiplier"], f["CurrentLevel"]):
                 self.fail(f"content/gde_data.json: item {key!r}", "CurrentValue disagrees with its level")
         button = records["Upgrade_BuyToolButton"]["fields"]
@@ -564,8 +572,14 @@ class Checker:
         if {o["offerType"] for o in board} != {"BuyItem", "BuyRandomItem"}:
             self.fail(where, "the board offer items must cover BuyItem and BuyRandomItem")
 
-    def check_board(self, records):
+    def check_board(self, records, item_map):
         where = "content/gde_data.json"
+        for i in range(25):
+            item = records[str(i)]["fields"].get("Item")
+            if item not in (None, "", "null") and item not in item_map:
+                self.fail(where, f"cell {i}: no item {item!r} in items.json")
+        if not 0 <= records["Coins"]["fields"]["Balance"] <= 1e300:
+            self.fail(where, "the starting coins must lie between 0 and 1e300")
         for level in range(1, B.LEVELS + 1):
             rows = records[f"Level_{level}"]["fields"]["MergeGridRows"]
             for i in range(25):

@@ -52,6 +52,16 @@ internal sealed class DesktopCommandLine
                 result.AddError("--report reports on a headless bot run: it needs --headless --bot.");
             }
 
+            if (result.GetValue(capture) is { } file && string.IsNullOrWhiteSpace(file))
+            {
+                result.AddError("--capture needs the name of the picture file to write.");
+            }
+
+            if (result.GetValue(saveDir) is { } folder && string.IsNullOrWhiteSpace(folder))
+            {
+                result.AddError("--save-dir needs the folder to keep the saves in.");
+            }
+
             if (result.GetResult(levels) is not null && !result.GetValue(bot))
             {
                 result.AddError("--levels is the number of levels the bot plays: it needs --bot.");

@@ -23,4 +23,7 @@ internal enum RunOutcome
 
     /// <summary>The headless bot could not finish a level; the message names the level and the reason.</summary>
     BotFailed,
+
+    /// <summary>An error nobody handled ended the program; a crash report says what happened.</summary>
+    Crashed,
 }

@@ -13,14 +13,15 @@ namespace Brindlewood.Desktop.Hosting;
 
 /// <summary>
 /// The windowed game loop: each frame feeds window size, focus and input to the game, runs the game's frame with the
-/// real frame time (or the mode's fixed step), and draws it. Closing the window, reaching --frames, or the game asking
-/// to quit ends it, and the game is told it quits.
+/// real frame time (or the mode's fixed step), and draws it. Closing the window, reaching --frames, the game asking to
+/// quit or a stop signal ends it, and the game is told it quits, which saves.
 /// </summary>
 /// <remarks>
 /// A window that loses the focus or is minimised counts as away: the game hears it lost the focus (and pauses) and the
 /// loop draws at <see cref="AwayFrameRate"/> until it is back. With a <paramref name="placementFile"/> the window opens
 /// where and as large as it was last closed, where that fits today's screens, and full screen when it was; the game's
-/// full-screen requests (<paramref name="gameWindow"/>) are applied between frames.
+/// full-screen requests (<paramref name="gameWindow"/>) are applied between frames. A window that the display server destroys (rather than asks to close) makes the next window call fail: the game is
+/// then told it quits from inside that call (see <see cref="X11"/>), and the loop ends without touching the window again.
 /// </remarks>
 internal sealed class WindowLoop(
     GameHost host,
@@ -30,7 +31,8 @@ internal sealed class WindowLoop(
     WindowMode? mode = null,
     DesktopGameWindow? gameWindow = null,
     WindowPlacementFile? placementFile = null,
-    DesktopAudio? audio = null)
+    DesktopAudio? audio = null,
+    StopSignals? signals = null)
 {
     /// <summary>Frames per second while the window is away: enough for the veil, little for the machine.</summary>
     public const int AwayFrameRate = 20;
@@ -58,6 +60,18 @@ internal sealed class WindowLoop(
             return RunOutcome.Failed;
         }
 
+        X11.WatchWindow(() =>
+        {
+            try
+            {
+                host.NotifyQuit();
+                host.Log.Always(LogSource, "the display server took the window away; the game was saved");
+            }
+            catch (Exception e)
+            {
+                host.Log.Error(LogSource, "the display server took the window away, and quitting failed: " + e);
+            }
+        });
         Raylib.SetWindowMinSize(window.Width / 2, window.Height / 2);
         Raylib.SetExitKey(KeyboardKey.Null);
         RestorePlacement();
@@ -76,7 +90,7 @@ internal sealed class WindowLoop(
         long frames = 0;
         try
         {
-            while (!Raylib.WindowShouldClose())
+            while (!Raylib.WindowShouldClose() && signals is not { StopRequested: true } && !X11.WindowLost)
             {
                 var wantedFps = focused ? host.TargetFrameRate : Math.Min(AwayFrameRate, host.TargetFrameRate);
                 if (fixedStep is null && wantedFps != targetFps)
@@ -122,11 +136,33 @@ internal sealed class WindowLoop(
                 }
 
                 stats.Add(Stopwatch.GetElapsedTime(start, updated), Stopwatch.GetElapsedTime(updated));
+                if (frames == 1)
+                {
+                    // After the first frame and its pictures are taken: the icon is drawn into a texture of its own.
+                    WindowIcon.Apply(host, renderer);
+                }
+
                 Raylib.EndDrawing();
+                if (frames == 1)
+                {
+                    host.Log.Dev(LogSource, "first frame");
+                }
+
                 if (last || host.IsQuitting || host.IsQuitRequested)
                 {
                     break;
                 }
+            }
+
+            if (X11.WindowLost)
+            {
+                if (options.CaptureFile is not null)
+                {
+                    error.WriteLine("capture: the window was taken away before the picture could be drawn");
+                    outcome = RunOutcome.Failed;
+                }
+
+                return outcome;
             }
 
             if (options.Frames is null && options.CaptureFile is not null)
@@ -143,10 +179,15 @@ internal sealed class WindowLoop(
         }
         finally
         {
-            renderer.Dispose();
-            placementFile?.Save(new WindowPlacement { Width = windowedWidth, Height = windowedHeight, X = windowedX, Y = windowedY, Fullscreen = IsFullscreen() });
             audio?.Dispose();
-            Raylib.CloseWindow();
+
+            // A window the server took away is gone with its drawing context: asking it or freeing either would fail.
+            if (!X11.WindowLost)
+            {
+                placementFile?.Save(new WindowPlacement { Width = windowedWidth, Height = windowedHeight, X = windowedX, Y = windowedY, Fullscreen = IsFullscreen() });
+                renderer.Dispose();
+                Raylib.CloseWindow();
+            }
         }
 
         return outcome;

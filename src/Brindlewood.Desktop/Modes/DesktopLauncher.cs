@@ -1,6 +1,8 @@
 using Brindlewood.Desktop.Cli;
 using Brindlewood.Desktop.Content;
 using Brindlewood.Desktop.Hosting;
+using Brindlewood.Desktop.Logging;
+using Brindlewood.Game.Composition;
 using Brindlewood.Gallery;
 
 namespace Brindlewood.Desktop.Modes;
@@ -8,9 +10,11 @@ namespace Brindlewood.Desktop.Modes;
 /// <summary>
 /// Picks the mode the command line asked for, runs it, and turns how it ended into the program's exit code. Checking
 /// the content needs nothing else; every other mode but --headless needs a display, and the picture tool runs instead
-/// of the game.
+/// of the game. An error nobody handled ends here: it is written to a crash report in the log folder, and the player is
+/// told in one line where.
 /// </summary>
-internal sealed class DesktopLauncher(TextWriter output, TextWriter error, Func<string, string?> environment)
+/// <remarks>The scene is the one BRINDLEWOOD_SCENE picks, unless the launcher is given one (a test's).</remarks>
+internal sealed class DesktopLauncher(TextWriter output, TextWriter error, Func<string, string?> environment, IGameFactory? scene = null)
 {
     /// <summary>
     /// BRINDLEWOOD_SCENE=gallery (or gallery:tools, gallery:blocks, gallery:effects) shows the look gallery instead of
@@ -21,7 +25,21 @@ internal sealed class DesktopLauncher(TextWriter output, TextWriter error, Func<
     public int Run(DesktopOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        return ExitCode(RunMode(options));
+        var logFolder = LogFolder.Resolve(environment);
+        using var runLog = logFolder is null ? null : RunLog.Open(logFolder, out _);
+        try
+        {
+            return ExitCode(RunMode(options, new DesktopLogSink(output, error, runLog)));
+        }
+        catch (Exception e)
+        {
+            var crash = e as GameCrashException;
+            var cause = crash?.InnerException ?? e;
+            runLog?.Write(Engine.Logging.LogLevel.Error, "[Desktop] - the program stopped on an error nobody handled: " + cause);
+            var report = CrashReport.Write(logFolder, cause, crash?.SavedBeside, DateTime.UtcNow);
+            error.WriteLine(CrashReport.Line(cause, report, crash?.SavedBeside));
+            return ExitCode(RunOutcome.Crashed);
+        }
     }
 
     /// <summary>The exit codes the README lists; a refused command line exits with 1 before any mode runs.</summary>
@@ -33,10 +51,11 @@ internal sealed class DesktopLauncher(TextWriter output, TextWriter error, Func<
         RunOutcome.SaveFolderUnusable => 3,
         RunOutcome.ContentBroken => 4,
         RunOutcome.BotFailed => 5,
+        RunOutcome.Crashed => 6,
         _ => throw new ArgumentOutOfRangeException(nameof(outcome), outcome, "a run ended in a way that has no exit code"),
     };
 
-    private RunOutcome RunMode(DesktopOptions options)
+    private RunOutcome RunMode(DesktopOptions options, DesktopLogSink log)
     {
         var content = FolderContentSource.BesideProgram();
         if (options.ValidateContent)
@@ -44,10 +63,10 @@ internal sealed class DesktopLauncher(TextWriter output, TextWriter error, Func<
             return new ContentValidationRunner(content, output, error).Run();
         }
 
-        // Raylib ends the process when it finds no display, so a mode with a window stops here, before any Raylib call.
-        if (!options.Headless && !DisplayProbe.HasDisplay(environment))
+        // Raylib ends the process when it cannot open the display, so a mode with a window stops here, before any Raylib call.
+        if (!options.Headless && DisplayProbe.Problem(environment) is { } noDisplay)
         {
-            error.WriteLine(DisplayProbe.NoDisplayMessage);
+            error.WriteLine(noDisplay);
             return RunOutcome.NoDisplay;
         }
 
@@ -57,7 +76,7 @@ internal sealed class DesktopLauncher(TextWriter output, TextWriter error, Func<
             return new ScreenshotRunner(options, content, output, error).Run();
         }
 
-        var starter = new GameStarter(options, content, SceneChoice.CreateFactory(environment(SceneVariable)), error);
+        var starter = new GameStarter(options, content, scene ?? SceneChoice.CreateFactory(environment(SceneVariable)), error, log);
         if (!options.Headless)
         {
             return new WindowPlayRunner(options, output, error, WindowPlacementFile.DefaultFolder(environment)).Run(starter);

@@ -15,37 +15,37 @@ namespace Brindlewood.Desktop.Modes;
 
 /// <summary>
 /// What every way of playing does before its first frame, in this order: opens the save folder (making it when
-/// missing), moves the old saves aside for --fresh, makes the game on the mode's clock with the desktop's stand-ins for
-/// the outside services, and builds the scene. The mode then plays the game, which is disposed of when it is over. A
-/// game that asked to start over (reset progress) has quit and saved as ever; its saves are then moved aside like
-/// --fresh does, and a new game is played the same way.
+/// missing) and proves that a save can be stored there, moves the old saves aside for --fresh, makes the game on the
+/// mode's clock with the desktop's stand-ins for the outside services, and builds the scene. The mode then plays the
+/// game, which is disposed of when it is over. A game that asked to start over (reset progress) has quit and saved as
+/// ever; its saves are then moved aside like --fresh does, and a new game is played the same way.
 /// </summary>
-internal sealed class GameStarter(DesktopOptions options, IContentSource content, IGameFactory scene, TextWriter error)
+/// <remarks>
+/// The stop signals are answered from the moment the starter runs: one that comes while the game loads is answered by
+/// the first frame. An error nobody handled while the game plays saves the game beside the saves (its state may be
+/// damaged, so the last good save stays as it is) and goes on to the launcher as a <see cref="GameCrashException"/>.
+/// </remarks>
+internal sealed class GameStarter(DesktopOptions options, IContentSource content, IGameFactory scene, TextWriter error, ILogSink log)
 {
     public RunOutcome Run(IClock clock, bool hasWindow, Func<StartedGame, RunOutcome> play)
     {
         ArgumentNullException.ThrowIfNull(clock);
         ArgumentNullException.ThrowIfNull(play);
-        FileSaveStorage storage;
-        try
+        using var signals = new StopSignals();
+        if (OpenSaveFolder() is not { } storage)
         {
-            storage = new FileSaveStorage(options.SaveDirectory ?? FileSaveStorage.DefaultFolder());
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
-        {
-            error.WriteLine($"save folder: {e.Message}");
             return RunOutcome.SaveFolderUnusable;
         }
 
         var fresh = options.Fresh;
         while (true)
         {
-            if (fresh)
+            if (fresh && !StartFresh(storage, clock.UtcNow))
             {
-                StartFresh(storage);
+                return RunOutcome.SaveFolderUnusable;
             }
 
-            var outcome = RunOnce(storage, clock, hasWindow, play, out var startOver);
+            var outcome = RunOnce(storage, clock, hasWindow, play, signals, out var startOver);
             if (!startOver)
             {
                 return outcome;
@@ -55,11 +55,11 @@ internal sealed class GameStarter(DesktopOptions options, IContentSource content
         }
     }
 
-    private RunOutcome RunOnce(FileSaveStorage storage, IClock clock, bool hasWindow, Func<StartedGame, RunOutcome> play, out bool startOver)
+    private RunOutcome RunOnce(FileSaveStorage storage, IClock clock, bool hasWindow, Func<StartedGame, RunOutcome> play, StopSignals signals, out bool startOver)
     {
         startOver = false;
         var launch = options.ToLaunchOptions(storage.Folder, content);
-        var logWatch = new BotLogWatch(new ConsoleLogSink());
+        var logWatch = new BotLogWatch(log);
         using var host = new GameHost(new GameHostOptions
         {
             Clock = clock,
@@ -68,32 +68,101 @@ internal sealed class GameStarter(DesktopOptions options, IContentSource content
             IsDevelopmentBuild = options.Development,
             RandomSeed = options.Seed,
         });
-        var services = DesktopServices.Register(host, storage.Folder, hasWindow);
         try
         {
-            scene.Build(host, launch);
-        }
-        catch (Exception e) when (e is ContentException or DataFileException)
-        {
-            error.WriteLine(e.Message);
-            return RunOutcome.ContentBroken;
-        }
+            var services = DesktopServices.Register(host, storage.Folder, hasWindow);
+            try
+            {
+                scene.Build(host, launch);
+            }
+            catch (Exception e) when (e is ContentException or DataFileException)
+            {
+                error.WriteLine(e.Message);
+                return RunOutcome.ContentBroken;
+            }
 
-        var outcome = play(new StartedGame(host, services, logWatch));
-        startOver = host.IsFreshStartRequested && outcome == RunOutcome.Done;
-        return outcome;
+            var outcome = play(new StartedGame(host, services, logWatch, signals));
+            if (signals.Signal is { } signal)
+            {
+                host.Log.Always("Desktop", $"stopped by {signal}; the game was saved on the way out");
+                return outcome;
+            }
+
+            startOver = host.IsFreshStartRequested && outcome == RunOutcome.Done;
+            return outcome;
+        }
+        catch (Exception e) when (e is not GameCrashException)
+        {
+            throw new GameCrashException(e, SaveBeside(host, storage, clock.UtcNow));
+        }
+        finally
+        {
+            if (!startOver)
+            {
+                signals.Quit();
+            }
+        }
+    }
+
+    /// <summary>The save folder, made when missing and proved writable; none (said in one line) when it cannot take saves.</summary>
+    private FileSaveStorage? OpenSaveFolder()
+    {
+        try
+        {
+            var storage = new FileSaveStorage(options.SaveDirectory ?? FileSaveStorage.DefaultFolder());
+            storage.CheckWritable();
+            return storage;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or NotSupportedException)
+        {
+            error.WriteLine($"save folder: {e.Message}");
+            return null;
+        }
     }
 
     /// <summary>A fresh start keeps the old progress: both save files are moved aside, never deleted.</summary>
-    private void StartFresh(FileSaveStorage storage)
+    private bool StartFresh(FileSaveStorage storage, DateTime utcNow)
     {
         foreach (var slot in new[] { SaveSlot.Current, SaveSlot.Backup })
         {
-            if (storage.Read(slot) is not null)
+            var what = slot == SaveSlot.Current ? "save" : "backup";
+            try
             {
-                var kept = storage.MoveAside(slot, DateTime.UtcNow);
-                error.WriteLine($"fresh start: the previous {(slot == SaveSlot.Current ? "save" : "backup")} was moved to {kept}");
+                if (FileKinds.Of(storage.Describe(slot)) == FileKind.Missing)
+                {
+                    continue;
+                }
+
+                var kept = storage.KeepAside(slot, "before-fresh", utcNow);
+                error.WriteLine($"fresh start: the previous {what} was moved to {kept}");
             }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error.WriteLine($"fresh start: the previous {what} could not be moved aside ({e.Message.TrimEnd('.')}), so nothing was changed and the game did not start");
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The game as it was at the error, written beside the saves; none when nothing changed or it cannot be written.</summary>
+    private static string? SaveBeside(GameHost host, FileSaveStorage storage, DateTime utcNow)
+    {
+        try
+        {
+            if (host.Scene.FindObjectOfType<SaveManager>(includeInactive: true) is not { HasUnsavedChanges: true } saveManager)
+            {
+                return null;
+            }
+
+            saveManager.SetVariables();
+            return storage.WriteBeside(host.Data.SaveFileBytes(), "crash", utcNow);
+        }
+        catch (Exception)
+        {
+            // The crash is reported whatever happens here; a second error must not hide the first.
+            return null;
         }
     }
 }

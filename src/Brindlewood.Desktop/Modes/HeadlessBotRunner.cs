@@ -22,11 +22,11 @@ internal sealed class HeadlessBotRunner(int? levels, int? frames, TextWriter out
     {
         ArgumentNullException.ThrowIfNull(starter);
         var clock = new ManualClock(DateTime.UtcNow);
-        return starter.Run(clock, hasWindow: false, game => Play(game.Host, clock, game.LogWatch));
+        return starter.Run(clock, hasWindow: false, game => Play(game.Host, clock, game.LogWatch, game.Signals));
     }
 
     /// <summary>Starts the session on a built scene whose first frame is still to run, runs the frames and reports.</summary>
-    public RunOutcome Play(GameHost host, ManualClock clock, BotLogWatch logWatch)
+    public RunOutcome Play(GameHost host, ManualClock clock, BotLogWatch logWatch, StopSignals? signals = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(logWatch);
@@ -41,12 +41,14 @@ internal sealed class HeadlessBotRunner(int? levels, int? frames, TextWriter out
         string? threw = null;
         try
         {
-            new HeadlessLoop(host, clock).Run(frames);
+            new HeadlessLoop(host, clock, signals).Run(frames);
         }
         catch (Exception e)
         {
             threw = $"level {host.Shared.Int(Game.Data.SharedNames.CurrentLevel).Value}: the game threw {e.GetType().Name}: {e.Message}";
-            error.WriteLine(e);
+
+            // The whole report goes to the log file; the error stream gets the line below.
+            host.Log.Error("Bot", e);
         }
 
         wall.Stop();

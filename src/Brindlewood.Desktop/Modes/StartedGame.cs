@@ -1,3 +1,4 @@
+using Brindlewood.Desktop.Hosting;
 using Brindlewood.Desktop.Services;
 using Brindlewood.Engine.Hosting;
 using Brindlewood.Game.DevTools;
@@ -8,4 +9,5 @@ namespace Brindlewood.Desktop.Modes;
 /// <param name="Host">The game; the starter disposes of it when the mode is over.</param>
 /// <param name="Services">The desktop stand-ins registered with it.</param>
 /// <param name="LogWatch">The game's log, which remembers the first error for the bot.</param>
-internal sealed record StartedGame(GameHost Host, DesktopServices Services, BotLogWatch LogWatch);
+/// <param name="Signals">The stop signals: the mode's loop ends its frame and quits when one comes.</param>
+internal sealed record StartedGame(GameHost Host, DesktopServices Services, BotLogWatch LogWatch, StopSignals Signals);

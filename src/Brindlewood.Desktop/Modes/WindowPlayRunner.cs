@@ -28,7 +28,7 @@ internal sealed class WindowPlayRunner(DesktopOptions options, TextWriter output
             }
 
             var placement = configFolder is null ? null : new WindowPlacementFile(configFolder, error);
-            return new WindowLoop(game.Host, options, error, game.Services.ScreenCapture, gameWindow: game.Services.Window, placementFile: placement, audio: game.Services.WindowAudio).Run();
+            return new WindowLoop(game.Host, options, error, game.Services.ScreenCapture, gameWindow: game.Services.Window, placementFile: placement, audio: game.Services.WindowAudio, signals: game.Signals).Run();
         });
     }
 }

@@ -52,6 +52,14 @@ internal sealed class DesktopRenderer : IDisposable
         labels = new WorldLabelDrawer(fonts);
     }
 
+    /// <summary>The picture of a model's sprite, drawn now if it was not yet; none for a sprite without a model.</summary>
+    public bool TryDrawModelIcon(Sprite sprite, out Texture2D texture)
+    {
+        ArgumentNullException.ThrowIfNull(sprite);
+        modelIcons.Prepare(sprite);
+        return modelIcons.TryGet(sprite.Key, out texture);
+    }
+
     /// <summary>Draws the frame; call between BeginDrawing and EndDrawing.</summary>
     public void Draw()
     {

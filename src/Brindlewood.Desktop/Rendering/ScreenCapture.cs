@@ -8,11 +8,20 @@ internal static class ScreenCapture
     public static bool Write(string path, TextWriter error)
     {
         // Raylib's own screenshot call drops the folder of the path, so read the pixels and export them here.
-        var full = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder))
+        string full;
+        try
         {
-            Directory.CreateDirectory(folder);
+            full = Path.GetFullPath(path);
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error.WriteLine($"capture: cannot write a picture to \"{path}\" ({e.Message.TrimEnd('.')})");
+            return false;
         }
 
         Rlgl.DrawRenderBatchActive();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Brindlewood.Desktop.Storage;
 using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.Services;
 using Brindlewood.Engine.Timing;
@@ -29,6 +30,13 @@ internal sealed class DesktopAnalytics : IAnalytics
     {
         this.host = host;
         eventsPath = Path.Combine(saveFolder, EventsFileName);
+        if (!FolderFiles.CanAppend(eventsPath))
+        {
+            // A pipe there would block the first event; a folder would fail every one.
+            writeFailed = true;
+            host.Log.Warning(LogSource, $"{eventsPath}: {FileKinds.Describe(FileKinds.Of(eventsPath))}; analytics events are dropped.");
+        }
+
         ReadRemoteConfig(Path.Combine(saveFolder, RemoteConfigFileName));
         host.Scheduler.AfterRealTime(RemoteConfigSeconds, () =>
         {
@@ -72,31 +80,47 @@ internal sealed class DesktopAnalytics : IAnalytics
 
     public string GetRemoteConfigValue(string key, string defaultValue) => remote.TryGetValue(key, out var value) ? value : defaultValue;
 
+    /// <summary>
+    /// Reads the remote configuration: a key whose value is not a text, a number or a flag is dropped with a line; a
+    /// file that is not an object of keys is moved aside, and every key keeps its default.
+    /// </summary>
     private void ReadRemoteConfig(string path)
     {
-        if (!File.Exists(path))
-        {
-            return;
-        }
-
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            if (FolderFiles.Read(path) is not { } bytes)
+            {
+                return;
+            }
+
+            using var document = JsonDocument.Parse(bytes);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
-                host.Log.Warning(LogSource, $"{path}: the remote configuration must be a JSON object of keys and values; using the defaults.");
-                return;
+                throw new JsonException("it must be a JSON object of keys and values");
             }
 
             foreach (var property in document.RootElement.EnumerateObject())
             {
-                remote[property.Name] = property.Value.ValueKind == JsonValueKind.String ? property.Value.GetString()! : property.Value.GetRawText();
+                var value = property.Value;
+                switch (value.ValueKind)
+                {
+                    case JsonValueKind.String:
+                        remote[property.Name] = value.GetString()!;
+                        break;
+                    case JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False:
+                        remote[property.Name] = value.GetRawText();
+                        break;
+                    default:
+                        host.Log.Warning(LogSource, $"{path}: \"{property.Name}\" is {value.ValueKind.ToString().ToLowerInvariant()}, not a text, number or flag; the key keeps its default.");
+                        break;
+                }
             }
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             remote.Clear();
-            host.Log.Warning(LogSource, $"{path}: cannot read the remote configuration ({e.Message}); using the defaults.");
+            var kept = FolderFiles.KeepAside(path, host.Clock.UtcNow);
+            host.Log.Warning(LogSource, $"{path}: cannot read the remote configuration ({e.Message.TrimEnd('.')}); {kept}, and every key has its default.");
         }
     }
 
@@ -112,6 +136,11 @@ internal sealed class DesktopAnalytics : IAnalytics
         }
 
         line.WriteByte((byte)'\n');
+        if (!FolderFiles.CanAppend(eventsPath))
+        {
+            return;
+        }
+
         try
         {
             using var file = new FileStream(eventsPath, FileMode.Append, FileAccess.Write, FileShare.Read);

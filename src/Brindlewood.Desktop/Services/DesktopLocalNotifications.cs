@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Brindlewood.Desktop.Storage;
 using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.Services;
 using Brindlewood.Engine.Timing;
@@ -10,7 +11,7 @@ namespace Brindlewood.Desktop.Services;
 /// has no notification shade: the ones whose time has come (while the game was closed or away) are handed to the game
 /// through <see cref="TakeDelivered"/>, which shows them in the window when it is back, and leave the file then.
 /// </summary>
-/// <remarks>The file is rewritten whole through a temporary file; an unreadable one is kept beside it as ".bad".</remarks>
+/// <remarks>The file is rewritten whole through a temporary file; an unreadable one is kept beside it as ".bad-&lt;time&gt;".</remarks>
 internal sealed class DesktopLocalNotifications : ILocalNotifications
 {
     public const string FileName = "notifications.json";
@@ -79,34 +80,77 @@ internal sealed class DesktopLocalNotifications : ILocalNotifications
         Write();
     }
 
+    /// <summary>
+    /// Reads the schedule: an entry that is not a notification is dropped with a line, a file that is not a list of them
+    /// is moved aside (the schedule then starts empty), and nothing here stops the game from starting.
+    /// </summary>
     private void Load()
     {
-        if (!File.Exists(path))
+        List<ScheduledNotification> stored;
+        var dropped = 0;
+        try
         {
+            if (FolderFiles.Read(path) is not { } bytes)
+            {
+                return;
+            }
+
+            using var document = JsonDocument.Parse(bytes);
+            if (document.RootElement.ValueKind != JsonValueKind.Array)
+            {
+                throw new JsonException("it is not a list of notifications");
+            }
+
+            stored = [];
+            var index = 0;
+            foreach (var entry in document.RootElement.EnumerateArray())
+            {
+                index++;
+                if (Entry(entry, index) is { } notification)
+                {
+                    stored.Add(notification);
+                }
+                else
+                {
+                    dropped++;
+                }
+            }
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            var kept = FolderFiles.KeepAside(path, host.Clock.UtcNow);
+            host.Log.Warning(LogSource, $"{path}: cannot read the scheduled notifications ({e.Message.TrimEnd('.')}); {kept}, and the schedule starts empty.");
             return;
         }
 
+        // Those whose time has passed stay until the game takes them, so it can show them when it starts.
+        scheduled.AddRange(stored);
+        if (dropped > 0)
+        {
+            Write();
+        }
+    }
+
+    /// <summary>One entry of the schedule, or none (said in a line) when it is not a notification.</summary>
+    private ScheduledNotification? Entry(JsonElement entry, int index)
+    {
+        string problem;
         try
         {
-            var stored = JsonSerializer.Deserialize<List<ScheduledNotification?>>(File.ReadAllBytes(path), Json) ?? [];
-
-            // Those whose time has passed stay until the game takes them, so it can show them when it starts.
-            foreach (var notification in stored)
+            if (entry.Deserialize<ScheduledNotification>(Json) is { Title: not null, Text: not null } notification)
             {
-                if (notification is null)
-                {
-                    host.Log.Warning(LogSource, $"{path}: an empty entry is dropped.");
-                    continue;
-                }
-
-                scheduled.Add(notification);
+                return notification;
             }
+
+            problem = entry.ValueKind == JsonValueKind.Null ? "is null" : "has no title or text";
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
         {
-            host.Log.Warning(LogSource, $"{path}: cannot read the scheduled notifications ({e.Message}); the file is kept as {FileName}.bad and the schedule starts empty.");
-            TryKeepAside();
+            problem = "is not a notification: " + e.Message.TrimEnd('.');
         }
+
+        host.Log.Warning(LogSource, $"{path}: entry {index} {problem}; it is dropped.");
+        return null;
     }
 
     private void Write()
@@ -120,18 +164,6 @@ internal sealed class DesktopLocalNotifications : ILocalNotifications
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             host.Log.Warning(LogSource, $"{path}: cannot write the scheduled notifications ({e.Message}).");
-        }
-    }
-
-    private void TryKeepAside()
-    {
-        try
-        {
-            File.Move(path, path + ".bad", overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            host.Log.Warning(LogSource, $"{path}: cannot keep the unreadable schedule aside ({e.Message}).");
         }
     }
 }

@@ -9,7 +9,8 @@ namespace Brindlewood.Desktop.Storage;
 /// <remarks>
 /// A save is written to "save.json.tmp" and flushed to the disk; the old save is copied (and flushed) to the backup; then
 /// the new file is renamed over the old one, which replaces it in one step. An interruption at any point leaves a
-/// complete save, a complete backup, or both.
+/// complete save, a complete backup, or both. Before the game starts, <see cref="CheckWritable"/> proves that a save
+/// can be stored at all, so that a folder which cannot take one is refused instead of losing the whole session.
 /// </remarks>
 public sealed class FileSaveStorage : ISaveStorage
 {
@@ -17,6 +18,9 @@ public sealed class FileSaveStorage : ISaveStorage
     public const string BackupFileName = SaveFileName + ".bak";
     private const string TemporaryFileName = SaveFileName + ".tmp";
     private const string TemporaryBackupFileName = BackupFileName + ".tmp";
+
+    /// <summary>The names the storage reads, writes or renames over; none of them may be a folder or a broken link.</summary>
+    private static readonly string[] OwnNames = [SaveFileName, BackupFileName, TemporaryFileName, TemporaryBackupFileName];
 
     /// <summary>Uses (and creates, when missing) the save folder <paramref name="folder"/>.</summary>
     public FileSaveStorage(string folder)
@@ -38,11 +42,54 @@ public sealed class FileSaveStorage : ISaveStorage
             : Path.Combine(data, "Brindlewood");
     }
 
-    public byte[]? Read(SaveSlot slot)
+    /// <summary>
+    /// Proves that saves can be stored here: none of the save's own names is taken by a folder, a broken link or a pipe,
+    /// and a probe file can be written, flushed to the disk and removed.
+    /// </summary>
+    /// <exception cref="IOException">Saves cannot be stored; the message says why in words for the player.</exception>
+    public void CheckWritable()
     {
+        foreach (var name in OwnNames)
+        {
+            var path = Path.Combine(Folder, name);
+            var kind = FileKinds.Of(path);
+            if (kind is not (FileKind.Missing or FileKind.Regular))
+            {
+                throw new IOException($"{path} {FileKinds.Describe(kind)}; move it out of the way, or choose another folder with --save-dir");
+            }
+        }
+
+        var probe = Path.Combine(Folder, $".write-probe-{Environment.ProcessId}");
         try
         {
-            return File.ReadAllBytes(PathOf(slot));
+            WriteDurably(probe, "probe"u8);
+            File.Delete(probe);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(probe);
+            throw new IOException($"cannot write in {Folder} ({e.Message.TrimEnd('.')}); choose another folder with --save-dir", e);
+        }
+    }
+
+    /// <summary>The save's bytes; none when there is no save. Never opens a pipe or a device, which could block the start.</summary>
+    public byte[]? Read(SaveSlot slot)
+    {
+        var path = PathOf(slot);
+        var kind = FileKinds.Of(path);
+        if (kind == FileKind.Missing)
+        {
+            return null;
+        }
+
+        if (kind != FileKind.Regular)
+        {
+            throw new IOException($"it {FileKinds.Describe(kind)}");
+        }
+
+        try
+        {
+            return File.ReadAllBytes(path);
         }
         catch (FileNotFoundException)
         {
@@ -60,8 +107,10 @@ public sealed class FileSaveStorage : ISaveStorage
         var temporary = Path.Combine(Folder, TemporaryFileName);
         try
         {
+            // A folder removed while the game runs (a clean-up of the data folder) is made again rather than lose the session.
+            Directory.CreateDirectory(Folder);
             WriteDurably(temporary, content);
-            if (File.Exists(save))
+            if (FileKinds.Of(save) == FileKind.Regular)
             {
                 var temporaryBackup = Path.Combine(Folder, TemporaryBackupFileName);
                 CopyDurably(save, temporaryBackup);
@@ -77,21 +126,45 @@ public sealed class FileSaveStorage : ISaveStorage
         }
     }
 
-    public string MoveAside(SaveSlot slot, DateTime utcNow)
+    /// <summary>Moves a damaged save out of the way as "save.json.corrupt-&lt;time&gt;".</summary>
+    public string MoveAside(SaveSlot slot, DateTime utcNow) => KeepAside(slot, "corrupt", utcNow);
+
+    /// <summary>
+    /// Moves a save out of the way as "save.json.&lt;label&gt;-&lt;time&gt;" (a fresh start keeps the old progress as
+    /// "before-fresh"), never over an earlier one; answers where it went.
+    /// </summary>
+    public string KeepAside(SaveSlot slot, string label, DateTime utcNow)
     {
         var source = PathOf(slot);
-        var stem = $"{source}.corrupt-{utcNow.ToUniversalTime():yyyyMMdd-HHmmss}";
-        var target = stem;
-        for (var n = 2; File.Exists(target); n++)
-        {
-            target = $"{stem}-{n}";
-        }
-
+        var target = FreeName(source, label, utcNow);
         File.Move(source, target, overwrite: false);
         return target;
     }
 
+    /// <summary>
+    /// Writes a save beside the saves as "save.json.&lt;label&gt;-&lt;time&gt;", leaving them as they are (after a crash the
+    /// game's state may be damaged, so it must not replace the last good save); answers where it went.
+    /// </summary>
+    public string WriteBeside(ReadOnlySpan<byte> content, string label, DateTime utcNow)
+    {
+        var target = FreeName(PathOf(SaveSlot.Current), label, utcNow);
+        WriteDurably(target, content);
+        return target;
+    }
+
     public string Describe(SaveSlot slot) => PathOf(slot);
+
+    private static string FreeName(string source, string label, DateTime utcNow)
+    {
+        var stem = $"{source}.{label}-{utcNow.ToUniversalTime():yyyyMMdd-HHmmss}";
+        var target = stem;
+        for (var n = 2; FileKinds.Of(target) != FileKind.Missing; n++)
+        {
+            target = $"{stem}-{n}";
+        }
+
+        return target;
+    }
 
     private static void WriteDurably(string path, ReadOnlySpan<byte> content)
     {

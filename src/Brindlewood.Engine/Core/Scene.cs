@@ -11,15 +11,21 @@ public sealed class Scene
     private static readonly ConcurrentDictionary<(Type, string), bool> OverrideCache = new();
 
     private readonly List<GameObject> roots = [];
-    private readonly UpdateList updates = new(c => c.UpdateSlot, (c, s) => c.UpdateSlot = s);
-    private readonly UpdateList fixedUpdates = new(c => c.FixedUpdateSlot, (c, s) => c.FixedUpdateSlot = s);
-    private readonly UpdateList lateUpdates = new(c => c.LateUpdateSlot, (c, s) => c.LateUpdateSlot = s);
+    private readonly UpdateList updates;
+    private readonly UpdateList fixedUpdates;
+    private readonly UpdateList lateUpdates;
     private readonly List<Component> pendingStarts = [];
     private readonly List<Component> startBatch = [];
     private readonly List<GameObject> pendingDestroys = [];
     private readonly Stack<List<Transform>> transformLists = new();
 
-    internal Scene(GameContext host) => Host = host;
+    internal Scene(GameContext host)
+    {
+        Host = host;
+        updates = new(this, "Update", c => c.UpdateSlot, (c, s) => c.UpdateSlot = s);
+        fixedUpdates = new(this, "FixedUpdate", c => c.FixedUpdateSlot, (c, s) => c.FixedUpdateSlot = s);
+        lateUpdates = new(this, "LateUpdate", c => c.LateUpdateSlot, (c, s) => c.LateUpdateSlot = s);
+    }
 
     public GameContext Host { get; }
 
@@ -201,7 +207,14 @@ public sealed class Scene
             {
                 if (c.IsActiveAndEnabled)
                 {
-                    c.RunStart();
+                    try
+                    {
+                        c.RunStart();
+                    }
+                    catch (Exception e)
+                    {
+                        Contain(c, "Start", e);
+                    }
                 }
             }
 
@@ -214,6 +227,24 @@ public sealed class Scene
     internal void RunUpdate() => updates.Run(static c => c.InvokeUpdate());
 
     internal void RunLateUpdate() => lateUpdates.Run(static c => c.InvokeLateUpdate());
+
+    /// <summary>
+    /// A component that threw in a frame callback is logged and disabled, as a broken flow task is: one faulty part
+    /// stops, the frame and the rest of the game go on (and the game can still be saved and closed).
+    /// </summary>
+    internal void Contain(Component component, string phase, Exception fault)
+    {
+        var owner = component.IsDestroyed ? "a destroyed object" : $"\"{component.Name}\"";
+        Host.Log.Error(nameof(Scene), $"{component.GetType().Name} on {owner} threw in {phase} and is disabled: {fault}");
+        try
+        {
+            component.Enabled = false;
+        }
+        catch (Exception e)
+        {
+            Host.Log.Error(nameof(Scene), $"{component.GetType().Name} threw again while being disabled: {e}");
+        }
+    }
 
     /// <summary>Removes every object destroyed this frame, including those destroyed by OnDestroy callbacks.</summary>
     internal void FlushDestroyed()
@@ -290,7 +321,7 @@ public sealed class Scene
         });
 
     /// <summary>A list that tolerates removal while it is being walked: removed entries leave holes that are closed afterwards.</summary>
-    private sealed class UpdateList(Func<Component, int> getSlot, Action<Component, int> setSlot)
+    private sealed class UpdateList(Scene scene, string phase, Func<Component, int> getSlot, Action<Component, int> setSlot)
     {
         private readonly List<Component?> items = [];
         private int holes;
@@ -336,7 +367,14 @@ public sealed class Scene
                     var c = items[i];
                     if (c is not null && c.HasStarted)
                     {
-                        call(c);
+                        try
+                        {
+                            call(c);
+                        }
+                        catch (Exception e)
+                        {
+                            scene.Contain(c, phase, e);
+                        }
                     }
                 }
             }

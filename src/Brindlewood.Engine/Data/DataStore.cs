@@ -37,17 +37,41 @@ public sealed partial class DataStore(Logger log, IClock clock)
     /// by no overrides at all.
     /// </summary>
     /// <exception cref="DataFileException">The data file is malformed or does not match its schemas; nothing changes.</exception>
-    public void LoadStore(string dataFileText, string dataFileName, ISaveStorage? storage)
+    /// <remarks>
+    /// A <paramref name="check"/> looks at a save that reads well for values the game cannot use. Such a save is moved
+    /// aside like a damaged one and the backup is loaded instead; when there is no usable backup, the save is kept
+    /// without those values, which then start from their authored values, so one bad value never costs the rest.
+    /// </remarks>
+    public void LoadStore(string dataFileText, string dataFileName, ISaveStorage? storage, ISaveCheck? check = null)
     {
         ArgumentNullException.ThrowIfNull(dataFileText);
         ArgumentNullException.ThrowIfNull(dataFileName);
         var newAuthored = DataFileReader.Read(dataFileText, dataFileName);
-        var newOverrides = storage is null ? new OverrideLayer() : LoadSaved(storage);
+        var loader = storage is null ? null : new SaveLoader(storage, newAuthored, check, log, clock);
+        var newOverrides = loader?.Load() ?? new OverrideLayer();
         authored = newAuthored;
         overrides = newOverrides;
         Storage = storage;
         DataFileName = dataFileName;
+        LoadedFallback = loader?.FellBack ?? false;
+        HasUnsavedChanges = LoadedFallback;
+        LastSaveError = null;
     }
+
+    /// <summary>
+    /// Whether the overrides changed since they were loaded or last written to the device; also right after a load that
+    /// fell back (the save on the device is then not what the game plays), until the next save writes it.
+    /// </summary>
+    public bool HasUnsavedChanges { get; private set; }
+
+    /// <summary>
+    /// Whether the last load could not use the save as it was and fell back to its backup, to a part of it, or to the
+    /// authored values: the damaged file was moved aside, so the device holds no save of what the game plays.
+    /// </summary>
+    public bool LoadedFallback { get; private set; }
+
+    /// <summary>Why the last <see cref="WriteToDevice"/> failed; none once a save was stored.</summary>
+    public string? LastSaveError { get; private set; }
 
     /// <summary>The item as the data file authors it, or none when the file has no item with that key.</summary>
     public AuthoredItem? FindAuthoredItem(string itemKey)
@@ -83,14 +107,8 @@ public sealed partial class DataStore(Logger log, IClock clock)
     {
         ArgumentNullException.ThrowIfNull(itemKey);
         ArgumentNullException.ThrowIfNull(fieldKey);
-        if (fieldKey.Length == 0)
-        {
-            overrides.RemoveItem(itemKey);
-        }
-        else
-        {
-            overrides.Remove(itemKey, fieldKey);
-        }
+        var changed = fieldKey.Length == 0 ? overrides.RemoveItem(itemKey) : overrides.Remove(itemKey, fieldKey);
+        HasUnsavedChanges |= changed;
     }
 
     /// <summary>
@@ -101,9 +119,9 @@ public sealed partial class DataStore(Logger log, IClock clock)
     {
         ArgumentException.ThrowIfNullOrEmpty(schema);
         ArgumentException.ThrowIfNullOrEmpty(itemKey);
-        if (!authored.IsAuthoredIn(schema, itemKey))
+        if (!authored.IsAuthoredIn(schema, itemKey) && overrides.AddMember(schema, itemKey))
         {
-            overrides.AddMember(schema, itemKey);
+            HasUnsavedChanges = true;
         }
     }
 
@@ -112,8 +130,9 @@ public sealed partial class DataStore(Logger log, IClock clock)
     {
         ArgumentNullException.ThrowIfNull(schema);
         ArgumentNullException.ThrowIfNull(itemKey);
-        overrides.RemoveItem(itemKey);
-        overrides.RemoveMember(schema, itemKey);
+        var removed = overrides.RemoveItem(itemKey);
+        removed |= overrides.RemoveMember(schema, itemKey);
+        HasUnsavedChanges |= removed;
     }
 
     /// <summary>Every item key of the schema: the authored ones in file order, then those added at run time in the order they were added.</summary>
@@ -157,22 +176,36 @@ public sealed partial class DataStore(Logger log, IClock clock)
             saveBuffer.ResetWrittenCount();
             SaveFile.Write(overrides, saveBuffer);
             storage.Replace(saveBuffer.WrittenSpan);
+            HasUnsavedChanges = false;
+            LastSaveError = null;
             return true;
         }
         catch (Exception e)
         {
+            LastSaveError = Reason(e);
             log.Error(
                 LogSource,
-                $"Could not write the save file {Describe(storage, SaveSlot.Current)} ({Reason(e)}). " +
+                $"Could not write the save file {Describe(storage, SaveSlot.Current)} ({LastSaveError}). " +
                 "The changes are kept in memory and written at the next save.");
             return false;
         }
     }
 
-    /// <summary>An exception's message fit for the middle of a log line.</summary>
-    private static string Reason(Exception e) => e.Message.ReplaceLineEndings(" ").TrimEnd('.', ' ');
+    /// <summary>
+    /// The whole override layer as a save file's bytes, for a copy kept beside the saves (after a crash, when the state
+    /// may be damaged and must not replace the last good save).
+    /// </summary>
+    public byte[] SaveFileBytes()
+    {
+        var buffer = new ArrayBufferWriter<byte>(16 * 1024);
+        SaveFile.Write(overrides, buffer);
+        return buffer.WrittenSpan.ToArray();
+    }
 
-    private static string Describe(ISaveStorage storage, SaveSlot slot)
+    /// <summary>An exception's message fit for the middle of a log line.</summary>
+    internal static string Reason(Exception e) => e.Message.ReplaceLineEndings(" ").TrimEnd('.', ' ');
+
+    internal static string Describe(ISaveStorage storage, SaveSlot slot)
     {
         try
         {
@@ -195,80 +228,9 @@ public sealed partial class DataStore(Logger log, IClock clock)
             throw new ArgumentException("An empty DataValue has no kind and cannot be stored.", nameof(value));
         }
 
-        overrides.Set(itemKey, fieldKey, value);
+        if (overrides.Set(itemKey, fieldKey, value))
+        {
+            HasUnsavedChanges = true;
+        }
     }
-
-    private OverrideLayer LoadSaved(ISaveStorage storage)
-    {
-        var current = TryLoad(storage, SaveSlot.Current);
-        if (current.Layer is { } layer)
-        {
-            log.Dev(LogSource, $"Loaded the save {Describe(storage, SaveSlot.Current)}.");
-            return layer;
-        }
-
-        var backup = TryLoad(storage, SaveSlot.Backup);
-        var backupName = Describe(storage, SaveSlot.Backup);
-        if (!current.IsMissing)
-        {
-            var outcome = backup.Layer is not null ? $"loaded the backup {backupName} instead"
-                : backup.IsMissing ? "there is no backup, so the game starts from the authored values"
-                : "the backup is damaged too (see the next line), so the game starts from the authored values";
-            log.Warning(LogSource, $"Save file {Describe(storage, SaveSlot.Current)} {current.Problem}; {current.Aside}; {outcome}.");
-        }
-        else if (backup.Layer is not null)
-        {
-            log.Warning(
-                LogSource,
-                $"There is no save file {Describe(storage, SaveSlot.Current)}, but there is a backup (the last save did not " +
-                $"finish); loaded the backup {backupName}.");
-        }
-
-        if (!backup.IsMissing && backup.Layer is null)
-        {
-            log.Warning(LogSource, $"Save backup {backupName} {backup.Problem}; {backup.Aside}; the game starts from the authored values.");
-        }
-
-        return backup.Layer ?? new OverrideLayer();
-    }
-
-    private SavedLayer TryLoad(ISaveStorage storage, SaveSlot slot)
-    {
-        string problem;
-        try
-        {
-            var bytes = storage.Read(slot);
-            if (bytes is null)
-            {
-                return new SavedLayer(null, true, string.Empty, string.Empty);
-            }
-
-            try
-            {
-                return new SavedLayer(SaveFile.Read(bytes), false, string.Empty, string.Empty);
-            }
-            catch (InvalidDataException e)
-            {
-                problem = $"is damaged ({Reason(e)})";
-            }
-        }
-        catch (Exception e)
-        {
-            problem = $"could not be read ({Reason(e)})";
-        }
-
-        string aside;
-        try
-        {
-            aside = "moved it to " + storage.MoveAside(slot, clock.UtcNow);
-        }
-        catch (Exception e)
-        {
-            aside = $"could not move it aside ({Reason(e)}), so it stays where it is";
-        }
-
-        return new SavedLayer(null, false, problem, aside);
-    }
-
-    private readonly record struct SavedLayer(OverrideLayer? Layer, bool IsMissing, string Problem, string Aside);
 }

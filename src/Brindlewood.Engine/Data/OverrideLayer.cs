@@ -21,28 +21,41 @@ internal sealed class OverrideLayer
         return false;
     }
 
-    public void Set(string itemKey, string fieldKey, DataValue value)
+    /// <summary>Answers whether the layer changed: setting the value a field holds already changes nothing.</summary>
+    public bool Set(string itemKey, string fieldKey, DataValue value)
     {
         if (!Items.TryGetValue(itemKey, out var fields))
         {
             fields = new Dictionary<string, DataValue>(StringComparer.Ordinal);
             Items.Add(itemKey, fields);
         }
+        else if (fields.TryGetValue(fieldKey, out var held) && held.Equals(value))
+        {
+            return false;
+        }
 
         fields[fieldKey] = value;
+        return true;
     }
 
-    public void Remove(string itemKey, string fieldKey)
+    public bool Remove(string itemKey, string fieldKey)
     {
-        if (Items.TryGetValue(itemKey, out var fields) && fields.Remove(fieldKey) && fields.Count == 0)
+        if (!Items.TryGetValue(itemKey, out var fields) || !fields.Remove(fieldKey))
+        {
+            return false;
+        }
+
+        if (fields.Count == 0)
         {
             Items.Remove(itemKey);
         }
+
+        return true;
     }
 
-    public void RemoveItem(string itemKey) => Items.Remove(itemKey);
+    public bool RemoveItem(string itemKey) => Items.Remove(itemKey);
 
-    public void AddMember(string schema, string itemKey)
+    public bool AddMember(string schema, string itemKey)
     {
         if (!Schemas.TryGetValue(schema, out var members))
         {
@@ -50,15 +63,22 @@ internal sealed class OverrideLayer
             Schemas.Add(schema, members);
         }
 
-        members.Add(itemKey);
+        return members.Add(itemKey);
     }
 
-    public void RemoveMember(string schema, string itemKey)
+    public bool RemoveMember(string schema, string itemKey)
     {
-        if (Schemas.TryGetValue(schema, out var members) && members.Remove(itemKey) && members.Keys.Count == 0)
+        if (!Schemas.TryGetValue(schema, out var members) || !members.Remove(itemKey))
+        {
+            return false;
+        }
+
+        if (members.Keys.Count == 0)
         {
             Schemas.Remove(schema);
         }
+
+        return true;
     }
 
     /// <summary>Item keys of one schema, kept in the order they were added, each once.</summary>
@@ -67,6 +87,8 @@ internal sealed class OverrideLayer
         private readonly HashSet<string> set = new(StringComparer.Ordinal);
 
         public List<string> Keys { get; } = [];
+
+        public bool Contains(string key) => set.Contains(key);
 
         public bool Add(string key)
         {

@@ -67,9 +67,16 @@ internal sealed class ContactReports
             owner.GetComponents(collisionHandlers);
             foreach (var handler in collisionHandlers)
             {
-                if (handler is Component { IsActiveAndEnabled: true })
+                if (handler is Component { IsActiveAndEnabled: true } component)
                 {
-                    handler.OnCollisionEnter(other);
+                    try
+                    {
+                        handler.OnCollisionEnter(other);
+                    }
+                    catch (Exception e)
+                    {
+                        owner.Scene.Contain(component, nameof(ICollisionHandler.OnCollisionEnter), e);
+                    }
                 }
             }
 
@@ -80,18 +87,25 @@ internal sealed class ContactReports
         owner.GetComponents(triggerHandlers);
         foreach (var handler in triggerHandlers)
         {
-            if (handler is not Component { IsActiveAndEnabled: true })
+            if (handler is not Component { IsActiveAndEnabled: true } component)
             {
                 continue;
             }
 
-            if (kind == Kind.TriggerEnter)
+            try
             {
-                handler.OnTriggerEnter(other);
+                if (kind == Kind.TriggerEnter)
+                {
+                    handler.OnTriggerEnter(other);
+                }
+                else
+                {
+                    handler.OnTriggerExit(other);
+                }
             }
-            else
+            catch (Exception e)
             {
-                handler.OnTriggerExit(other);
+                owner.Scene.Contain(component, kind == Kind.TriggerEnter ? nameof(ITriggerHandler.OnTriggerEnter) : nameof(ITriggerHandler.OnTriggerExit), e);
             }
         }
     }

@@ -62,6 +62,7 @@ public static class GameFlow
             cameraFocus = board.CameraFocus,
             cameraFocusOffsetY = content.Board.CameraFocusOffsetY,
         };
-        return cycle.AddState(GameCycleStates.MergeGameplay).Run(new ShowView { Data = MergeView, Immediate = true }, phase, new MergeControls());
+        var save = new SaveOnNewLevel { currentLevel = phase.CurrentLevel, saveManager = board.SaveManager };
+        return cycle.AddState(GameCycleStates.MergeGameplay).Run(new ShowView { Data = MergeView, Immediate = true }, phase, new MergeControls(), save);
     }
 }

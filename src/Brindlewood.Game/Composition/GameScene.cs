@@ -62,7 +62,7 @@ public sealed class GameScene : IGameFactory
 
     private static void PersistVariables(Data.SaveManager saveManager, GameHost host, GameContent content)
     {
-        saveManager.integers.Add(new Data.PersistentInt(host.Shared.Int(SharedNames.CurrentPurchases), content.StartingValues.CurrentPurchases));
+        saveManager.integers.Add(new Data.PersistentInt(host.Shared.Int(SharedNames.CurrentPurchases), content.StartingValues.CurrentPurchases, ValueRanges.Whole(0, GameLimits.MaxUpgradeLevel)));
         SettingsComposition.PersistSettings(saveManager, host, content.PlayerSettings);
     }
 
@@ -110,6 +110,7 @@ public sealed class GameScene : IGameFactory
         {
             AudioComposition.BindInterface(host, sounds, levelCompleted);
         }
+        SaveFailureBanner.Build(host, board.SaveManager);
     }
 
     private static void CreateCycle(FlowGraph cycle, GameHost host, BoardScene board, GameContent content) =>

@@ -28,8 +28,8 @@ public static class SettingsComposition
         var shared = host.Shared;
         saveManager.booleans.Add(new PersistentBool(shared.Bool(SharedNames.PushNotificationsEnabled), defaults.PushNotificationsEnabled));
         saveManager.booleans.Add(new PersistentBool(shared.Bool(SharedNames.HapticsEnabled), defaults.HapticsEnabled));
-        saveManager.floats.Add(new PersistentFloat(shared.Float(SharedNames.MusicVolume), defaults.MusicVolume));
-        saveManager.floats.Add(new PersistentFloat(shared.Float(SharedNames.SoundVolume), defaults.SoundVolume));
+        saveManager.floats.Add(new PersistentFloat(shared.Float(SharedNames.MusicVolume), defaults.MusicVolume, ValueRanges.Volume));
+        saveManager.floats.Add(new PersistentFloat(shared.Float(SharedNames.SoundVolume), defaults.SoundVolume, ValueRanges.Volume));
     }
 
     /// <summary>Adds the haptic feedback to the root, listening to its board and its level, switched by the player's setting.</summary>

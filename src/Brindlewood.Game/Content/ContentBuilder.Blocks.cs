@@ -1,3 +1,5 @@
+using System.Globalization;
+using Brindlewood.Engine.Data;
 using Brindlewood.Game.Data;
 
 namespace Brindlewood.Game.Content;
@@ -54,8 +56,8 @@ internal sealed partial class ContentBuilder
         var tier = r.Int("tier", false, min: 0) ?? 0;
         var type = r.Enum("type", required: true, BlockKinds);
         var look = ReadBlockLook(r.Object("look", required: true));
-        var value = r.Double("value", false, min: 0) ?? 0;
-        var unlocked = r.Int("unlockedInLevel", false, min: 0) ?? 0;
+        var value = r.Double("value", false, min: 0);
+        var unlocked = r.Int("unlockedInLevel", false, min: 0);
         var canRespawn = r.Bool("canRespawn", false) ?? true;
         var health = ReadHealth(r.Object("health", required: true));
         var vfx = ReadVfx(r.Object("vfx", false));
@@ -69,6 +71,10 @@ internal sealed partial class ContentBuilder
         {
             r.Problem("key", $"no \"{ResourceRecord.SchemaName}\" record of this key in {ContentFiles.Shown(ContentFiles.DataFile)}");
         }
+        else
+        {
+            CheckResourceRecord(r, key, unlocked, value);
+        }
 
         return new BlockAsset(key, store)
         {
@@ -76,13 +82,35 @@ internal sealed partial class ContentBuilder
             Tier = tier,
             Type = type ?? ItemType.Block,
             Look = look ?? BlockLook.Plain,
-            Value = value,
-            UnlockedInLevel = unlocked,
+            Value = value ?? 0,
+            UnlockedInLevel = unlocked ?? 0,
             CanRespawn = canRespawn,
             BlockHealth = health ?? new BlockAsset.Health(),
             Vfx = vfx,
         };
     }
+
+    /// <summary>
+    /// The block's unlock level and value are copies of its "Resource" record's: the two must agree, or the catalogue
+    /// and the data file would tell different stories of when the block comes and what it pays.
+    /// </summary>
+    /// <remarks>A field that was refused already, or left out, is not compared: one fault, one problem.</remarks>
+    private void CheckResourceRecord(FieldReader r, string key, int? unlocked, double? value)
+    {
+        var record = authored!.FindAuthoredItem(key)!;
+        if (unlocked is { } here && RecordInt(record, ResourceRecord.UnlockLevelKey) is { } level && level != here)
+        {
+            r.Problem("unlockedInLevel", Disagrees(here.ToString(CultureInfo.InvariantCulture), level.ToString(CultureInfo.InvariantCulture), key));
+        }
+
+        if (value is { } paid && RecordDouble(record, ResourceRecord.ValueKey) is { } recordValue && recordValue != paid)
+        {
+            r.Problem("value", Disagrees(FieldReader.Text(paid), FieldReader.Text(recordValue), key));
+        }
+    }
+
+    private static double? RecordDouble(AuthoredItem record, string field) =>
+        !record.TryGetValue(field, out var value) ? 0.0 : value.TryGetDouble(out var number) ? number : null;
 
     private static BlockLook? ReadBlockLook(FieldReader? r)
     {
@@ -107,6 +135,12 @@ internal sealed partial class ContentBuilder
 
         var mode = r.Enum<BlockAsset.Health.EMode>("mode", required: true);
         var max = r.Double("maxHealth", required: mode == BlockAsset.Health.EMode.FixedValue, min: 0);
+        if (mode == BlockAsset.Health.EMode.FixedValue && max == 0)
+        {
+            // A block of no health breaks at a touch and pays for nothing; the scaled blocks measure their health by it.
+            r.Problem("maxHealth", "must be above 0 for a block of fixed health");
+        }
+
         var normalized = r.Float("normalizedMaxHealth", required: mode == BlockAsset.Health.EMode.ScaleWithCurrentLevel, min: 0);
         r.Finish();
         return mode is null ? null : new BlockAsset.Health(mode.Value, max ?? 0, normalized ?? 0f);

@@ -241,6 +241,16 @@ internal sealed partial class ContentBuilder
                 report.Add(file, label, "price", $"is missing; items of type {Quoted(type.Name)} are sold in the shop");
             }
 
+            if (type.CanDrop && !(item.Health > 0))
+            {
+                report.Add(file, label, "health", $"is {FieldReader.Text(item.Health)}; items of type {Quoted(type.Name)} drop into the mine and need health above 0");
+            }
+
+            if (type.CanDrop && !(item.Damage > 0))
+            {
+                report.Add(file, label, "damage", $"is {FieldReader.Text(item.Damage)}; items of type {Quoted(type.Name)} drop into the mine and need damage above 0 to break a block");
+            }
+
             if (type.CanMerge && item.Tier > 0 && !toolsByTier.TryAdd(item.Tier, item))
             {
                 report.Add(file, label, "tier", $"tier {item.Tier} is taken by item {Quoted(toolsByTier[item.Tier].Key)} already; the merge chain has one tool per tier");

@@ -99,8 +99,9 @@ internal sealed partial class ContentBuilder
         }
 
         var spawnSpread = r.Float("spawnSpread", required: true);
-        var depth = r.Int("depth", required: true, min: 1);
-        var rows = r.Int("mergeGridRows", required: true, min: 1);
+        // A deeper mine takes longer to build and to play than any player waits; the board shows five rows at most.
+        var depth = r.Int("depth", required: true, min: 1, max: GameLimits.MaxDepth);
+        var rows = r.Int("mergeGridRows", required: true, min: 1, max: GameLimits.MaxBoardRows);
         var maxCoins = r.Int("maxCoins", required: true, min: 0);
         var maxGifts = r.Int("maxGifts", required: true, min: 0);
         var maxBoosts = r.Int("maxBoosts", required: true, min: 0);

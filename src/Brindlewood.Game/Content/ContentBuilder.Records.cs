@@ -1,5 +1,6 @@
 using Brindlewood.Engine.Data;
 using Brindlewood.Game.Data;
+using Brindlewood.Game.Economy;
 
 namespace Brindlewood.Game.Content;
 
@@ -70,6 +71,60 @@ internal sealed partial class ContentBuilder
             if (data.FindSchema(schemaName) is null)
             {
                 report.Add(shown, $"schema \"{schemaName}\"", null, "is not declared; the catalogues refer to its records");
+            }
+        }
+    }
+
+    /// <summary>
+    /// Every authored value of a record must lie in the range its record class declares for the field (a negative coin
+    /// balance, a price of negative base or of multiplier 0, a level too deep or with more board rows than the board can
+    /// show), and the coins' record must be there: the game keeps the player's money in it.
+    /// </summary>
+    private void CheckRecordValues(DataStore data)
+    {
+        var shown = ContentFiles.Shown(ContentFiles.DataFile);
+        var rules = new RecordRules();
+        foreach (var schema in data.Schemas)
+        {
+            if (!rules.Knows(schema.Name))
+            {
+                continue;
+            }
+
+            foreach (var key in data.ItemKeysOf(schema.Name))
+            {
+                foreach (var (field, value) in data.FindAuthoredItem(key)!)
+                {
+                    if (rules.Check(schema.Name, field, value) is { } problem)
+                    {
+                        report.Add(shown, $"item {Quoted(key)} ({schema.Name})", field, problem);
+                    }
+                }
+            }
+        }
+
+        if (data.FindAuthoredItem(Currencies.CoinsKey) is not { Schema: var coins } || coins != CurrencyRecord.SchemaName)
+        {
+            report.Add(shown, $"item {Quoted(Currencies.CoinsKey)} ({CurrencyRecord.SchemaName})", null, "is missing; the game keeps the player's coins in it");
+        }
+    }
+
+    /// <summary>A board cell of the data file may start empty or with an item of the catalogue, nothing else.</summary>
+    private void CheckBoardCells()
+    {
+        if (authored is null || !itemsRead)
+        {
+            return;
+        }
+
+        foreach (var key in authored.ItemKeysOf(CellRecord.SchemaName))
+        {
+            var cell = authored.FindAuthoredItem(key)!;
+            if (cell.TryGetValue(CellRecord.ItemKey, out var value) && value.TryGetString(out var item)
+                && !string.IsNullOrEmpty(item) && item != ItemDataCollection.NoItemKey && !itemsByKey.ContainsKey(item))
+            {
+                report.Add(ContentFiles.Shown(ContentFiles.DataFile), $"item {Quoted(key)} ({CellRecord.SchemaName})", CellRecord.ItemKey,
+                    $"names item {Quoted(item)}, which {ContentFiles.Shown(ContentFiles.Items)} does not have");
             }
         }
     }

@@ -52,6 +52,7 @@ internal sealed partial class ContentBuilder
         ReadOffers();
         ResolveItemReferences();
         CheckItems();
+        CheckBoardCells();
         ReadBlocks();
         ReadLevels();
         ReadSettings();
@@ -181,6 +182,7 @@ internal sealed partial class ContentBuilder
         }
 
         CheckRecordSchemas(scratch);
+        CheckRecordValues(scratch);
         return scratch;
     }
 

@@ -97,7 +97,7 @@ internal sealed class FieldReader
         return text;
     }
 
-    public int? Int(string name, bool required, int min = int.MinValue)
+    public int? Int(string name, bool required, int min = int.MinValue, int max = int.MaxValue)
     {
         if (Get(name, required) is not { } value)
         {
@@ -107,6 +107,12 @@ internal sealed class FieldReader
         if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out var number))
         {
             Problem(name, "must be a whole number, not " + Shown(value));
+            return null;
+        }
+
+        if (number > max)
+        {
+            Problem(name, $"must be at most {max.ToString(CultureInfo.InvariantCulture)}, not {number.ToString(CultureInfo.InvariantCulture)}");
             return null;
         }
 

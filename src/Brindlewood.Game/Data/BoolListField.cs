@@ -6,7 +6,7 @@ namespace Brindlewood.Game.Data;
 /// A field holding a list of flags. The list is changed in place and written whole by <see cref="Write"/> (until then
 /// the store keeps the list as it was); a load or a reset refills the same list, so a caller holding it sees the change.
 /// </summary>
-internal sealed class BoolListField(DataRecord record, string key) : RecordField(record, key)
+internal sealed class BoolListField(DataRecord record, string key, ValueRange<List<bool>?>? range) : RecordField(record, key)
 {
     public List<bool> Items { get; private set; } = [];
 
@@ -24,6 +24,8 @@ internal sealed class BoolListField(DataRecord record, string key) : RecordField
     }
 
     public override DataValue ToMapValue() => DataValue.FromBoolList(Items);
+
+    public override string? Check(DataValue saved) => Check(saved, FieldTypes.BoolList, range);
 
     public override void CopyFrom(RecordField source, bool deep)
     {

@@ -30,7 +30,7 @@ public sealed class CellRecord : DataRecord, IDataRecordType<CellRecord>, IReadO
         : base(store, key)
     {
         isUnlocked = Field(IsUnlockedKey, FieldTypes.Bool);
-        unlockedInLevel = Field(UnlockedInLevelKey, FieldTypes.Int);
+        unlockedInLevel = Field(UnlockedInLevelKey, FieldTypes.Int, ValueRanges.UnlockLevel);
         item = Field(ItemKey, FieldTypes.String);
         LoadOrCopy(copyOf, deep);
     }

@@ -26,7 +26,7 @@ public sealed class CurrencyRecord : DataRecord, IDataRecordType<CurrencyRecord>
     private CurrencyRecord(DataStore store, string key, CurrencyRecord? copyOf, bool deep)
         : base(store, key)
     {
-        balance = Field(BalanceKey, FieldTypes.Double);
+        balance = Field(BalanceKey, FieldTypes.Double, ValueRanges.Amount);
 
         // The data file declares the icon an image, and the map says so; a write stores it as plain text, which saves
         // have always held.

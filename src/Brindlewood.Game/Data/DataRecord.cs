@@ -89,6 +89,9 @@ public abstract class DataRecord
         LoadFromDict(Key, AuthoredFields());
     }
 
+    /// <summary>The fields in the order the record class declares them.</summary>
+    internal IReadOnlyList<RecordField> Fields => fields;
+
     /// <summary>The authored fields of the item; an empty map when the data file does not author it.</summary>
     internal IReadOnlyDictionary<string, DataValue> AuthoredFields() =>
         (IReadOnlyDictionary<string, DataValue>?)Store.FindAuthoredItem(Key) ?? NoFields;
@@ -97,11 +100,12 @@ public abstract class DataRecord
     protected static DataStore CurrentStore(string key) => CurrentGame.Store($"The record \"{key}\"");
 
     /// <summary>
-    /// Declares a field of one value, read and written as <paramref name="type"/> and listed in the map as
-    /// <paramref name="mapType"/> (the same by default).
+    /// Declares a field of one value, read and written as <paramref name="type"/>, whose saved value must lie in
+    /// <paramref name="range"/> (any value of the type when none), and listed in the map as <paramref name="mapType"/>
+    /// (the same by default).
     /// </summary>
-    private protected ValueField<T> Field<T>(string fieldKey, FieldType<T> type, FieldType<T>? mapType = null) =>
-        Declare(new ValueField<T>(this, fieldKey, type, mapType ?? type));
+    private protected ValueField<T> Field<T>(string fieldKey, FieldType<T> type, ValueRange<T>? range = null, FieldType<T>? mapType = null) =>
+        Declare(new ValueField<T>(this, fieldKey, type, mapType ?? type, range));
 
     /// <summary>Declares a field holding another record, stored as its key.</summary>
     private protected LinkedRecordField<T> LinkedRecord<T>(string fieldKey)
@@ -113,8 +117,8 @@ public abstract class DataRecord
         where T : DataRecord, IDataRecordType<T> =>
         Declare(new RecordListField<T>(this, fieldKey));
 
-    /// <summary>Declares a field holding a list of flags.</summary>
-    private protected BoolListField BoolList(string fieldKey) => Declare(new BoolListField(this, fieldKey));
+    /// <summary>Declares a field holding a list of flags, whose saved list must lie in <paramref name="range"/>.</summary>
+    private protected BoolListField BoolList(string fieldKey, ValueRange<List<bool>?>? range = null) => Declare(new BoolListField(this, fieldKey, range));
 
     /// <summary>
     /// Ends a construction once every field is declared. A copy takes the values of <paramref name="copyOf"/> (with

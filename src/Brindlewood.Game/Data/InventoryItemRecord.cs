@@ -26,7 +26,7 @@ public sealed class InventoryItemRecord : DataRecord, IDataRecordType<InventoryI
     private InventoryItemRecord(DataStore store, string key, InventoryItemRecord? copyOf, bool deep)
         : base(store, key)
     {
-        amount = Field(AmountKey, FieldTypes.Double);
+        amount = Field(AmountKey, FieldTypes.Double, ValueRanges.Amount);
         block = LinkedRecord<ResourceRecord>(BlockKey);
         LoadOrCopy(copyOf, deep);
     }

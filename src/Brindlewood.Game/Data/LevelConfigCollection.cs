@@ -29,6 +29,21 @@ public sealed class LevelConfigCollection : IEnumerable<LevelData>
 
     public List<LevelData> Items { get; }
 
+    /// <summary>The number of the last level authored (past it, the last one applies); 0 for an empty collection.</summary>
+    public int LastLevelNumber
+    {
+        get
+        {
+            var last = 0;
+            foreach (var level in Items)
+            {
+                last = Math.Max(last, level.Key);
+            }
+
+            return last;
+        }
+    }
+
     /// <summary>The configuration of <paramref name="levelNumber"/>, or the last one when the level has none.</summary>
     /// <exception cref="InvalidOperationException">The collection holds no configuration at all.</exception>
     public LevelData this[int levelNumber]

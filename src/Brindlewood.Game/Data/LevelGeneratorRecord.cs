@@ -7,6 +7,9 @@ public sealed class LevelGeneratorRecord : DataRecord, IDataRecordType<LevelGene
 {
     public const string DestroyedKey = "Destroyed";
 
+    /// <summary>One flag per block slot of the deepest mine at most.</summary>
+    private static readonly ValueRange<List<bool>?> DestroyedRange = ValueRanges.AtMost(GameLimits.MaxBlockSlots);
+
     private readonly BoolListField destroyed;
 
     /// <summary>Reads the record of <paramref name="key"/> from the store of the current game.</summary>
@@ -23,7 +26,7 @@ public sealed class LevelGeneratorRecord : DataRecord, IDataRecordType<LevelGene
     private LevelGeneratorRecord(DataStore store, string key, LevelGeneratorRecord? copyOf, bool deep)
         : base(store, key)
     {
-        destroyed = BoolList(DestroyedKey);
+        destroyed = BoolList(DestroyedKey, DestroyedRange);
         LoadOrCopy(copyOf, deep);
     }
 

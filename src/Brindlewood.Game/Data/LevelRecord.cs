@@ -19,6 +19,10 @@ public sealed class LevelRecord : DataRecord, IDataRecordType<LevelRecord>
 
     public const string SpawnSpreadKey = "SpawnSpread";
 
+    private static readonly ValueRange<int> DepthRange = ValueRanges.Whole(1, GameLimits.MaxDepth);
+    private static readonly ValueRange<int> RowsRange = ValueRanges.Whole(1, GameLimits.MaxBoardRows);
+    private static readonly ValueRange<float> SpreadRange = ValueRanges.Number(0f, 1f);
+
     private readonly ValueField<int> maxGifts;
     private readonly ValueField<int> maxBombs;
     private readonly ValueField<int> maxCoins;
@@ -41,13 +45,13 @@ public sealed class LevelRecord : DataRecord, IDataRecordType<LevelRecord>
     private LevelRecord(DataStore store, string key, LevelRecord? copyOf, bool deep)
         : base(store, key)
     {
-        maxGifts = Field(MaxGiftsKey, FieldTypes.Int);
-        maxBombs = Field(MaxBombsKey, FieldTypes.Int);
-        maxCoins = Field(MaxCoinsKey, FieldTypes.Int);
-        maxBoosts = Field(MaxBoostsKey, FieldTypes.Int);
-        depth = Field(DepthKey, FieldTypes.Int);
-        mergeGridRows = Field(MergeGridRowsKey, FieldTypes.Int);
-        spawnSpread = Field(SpawnSpreadKey, FieldTypes.Float);
+        maxGifts = Field(MaxGiftsKey, FieldTypes.Int, ValueRanges.Count);
+        maxBombs = Field(MaxBombsKey, FieldTypes.Int, ValueRanges.Count);
+        maxCoins = Field(MaxCoinsKey, FieldTypes.Int, ValueRanges.Count);
+        maxBoosts = Field(MaxBoostsKey, FieldTypes.Int, ValueRanges.Count);
+        depth = Field(DepthKey, FieldTypes.Int, DepthRange);
+        mergeGridRows = Field(MergeGridRowsKey, FieldTypes.Int, RowsRange);
+        spawnSpread = Field(SpawnSpreadKey, FieldTypes.Float, SpreadRange);
         LoadOrCopy(copyOf, deep);
     }
 

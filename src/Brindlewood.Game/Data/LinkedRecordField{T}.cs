@@ -41,6 +41,8 @@ internal sealed class LinkedRecordField<T>(DataRecord record, string key) : Reco
 
     public override DataValue ToMapValue() => DataValue.FromRecord(KeyOf(value));
 
+    public override string? Check(DataValue saved) => Check(saved, FieldTypes.Record, null);
+
     public override void CopyFrom(RecordField source, bool deep)
     {
         var held = ((LinkedRecordField<T>)source).value;

@@ -46,6 +46,12 @@ internal abstract class RecordField(DataRecord record, string key)
     {
     }
 
+    /// <summary>What is wrong with <paramref name="saved"/> as the field's saved value ("is ..."), or none when it fits.</summary>
+    public abstract string? Check(DataValue saved);
+
+    /// <inheritdoc cref="ValueRanges.Check"/>
+    protected static string? Check<T>(DataValue saved, FieldType<T> type, ValueRange<T>? range) => ValueRanges.Check(saved, type, range);
+
     /// <summary>The field's value in <paramref name="fields"/>, the kind's default when the map lacks it.</summary>
     /// <exception cref="InvalidCastException">The map holds the field as a kind that does not convert to <paramref name="type"/>.</exception>
     protected T ReadFrom<T>(IReadOnlyDictionary<string, DataValue> fields, FieldType<T> type)

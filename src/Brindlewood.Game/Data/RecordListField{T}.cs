@@ -36,6 +36,8 @@ internal sealed class RecordListField<T>(DataRecord record, string key) : Record
 
     public override DataValue ToMapValue() => DataValue.FromRecordList(Keys());
 
+    public override string? Check(DataValue saved) => Check(saved, FieldTypes.RecordList, null);
+
     public override void CopyFrom(RecordField source, bool deep)
     {
         var held = ((RecordListField<T>)source).Items;

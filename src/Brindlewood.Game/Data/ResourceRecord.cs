@@ -29,9 +29,9 @@ public sealed class ResourceRecord : DataRecord, IDataRecordType<ResourceRecord>
     private ResourceRecord(DataStore store, string key, ResourceRecord? copyOf, bool deep)
         : base(store, key)
     {
-        unlockLevel = Field(UnlockLevelKey, FieldTypes.Int);
-        health = Field(HealthKey, FieldTypes.Double);
-        blockValue = Field(ValueKey, FieldTypes.Double);
+        unlockLevel = Field(UnlockLevelKey, FieldTypes.Int, ValueRanges.UnlockLevel);
+        health = Field(HealthKey, FieldTypes.Double, ValueRanges.Amount);
+        blockValue = Field(ValueKey, FieldTypes.Double, ValueRanges.Amount);
         LoadOrCopy(copyOf, deep);
     }
 

@@ -3,22 +3,32 @@ using Brindlewood.Engine.Content;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Data;
 using Brindlewood.Engine.Timing;
+using Brindlewood.Game.Foundation;
 
 namespace Brindlewood.Game.Data;
 
 /// <summary>
 /// Owns persistence while the game runs. When created it loads the data store (the authored data file and the
-/// overrides saved on the device) and restores the persisted shared variables. At the save points it copies those
-/// variables into the store and writes the store's overrides to the device: when the application loses the focus (at
-/// the end of that frame, after the other components' focus work), when it quits (after the other components' quit
-/// work, such as the idle earnings recording when the game went away), and when a level starts or is completed. A
-/// failed level does not save.
+/// overrides saved on the device, held to the ranges the game declares) and restores the persisted shared variables. At
+/// the save points it copies those variables into the store and writes the store's overrides to the device: when the
+/// application loses the focus (at the end of that frame, after the other components' focus work), when it quits
+/// (after the other components' quit work, such as the idle earnings recording when the game went away), when a level
+/// starts or is completed, and every <see cref="autosaveSeconds"/> of play in which anything changed (a crash or a power
+/// cut then costs at most that much). A failed level does not save by itself. The merge phase also saves
+/// through <see cref="Save"/> when it begins a new level, once the reward of the one before is settled.
 /// </summary>
-/// <remarks>Configure <see cref="contentSource"/>, <see cref="dataFile"/> and the lists before the component is created.</remarks>
+/// <remarks>
+/// Configure <see cref="contentSource"/>, <see cref="dataFile"/> and the lists before the component is created. A save
+/// that fails is kept in memory and tried again at the next save point; <see cref="SaveFailure"/> says why until one
+/// succeeds, so the player can be told.
+/// </remarks>
 public sealed class SaveManager : Component, ILevelStartedHandler, ILevelCompletedHandler, IApplicationFocusHandler, IApplicationQuitHandler
 {
     /// <summary>The field under which a persisted variable is stored, with the variable's name as the item key.</summary>
     public const string ValueField = "BaseValue";
+
+    /// <summary>The steady save's interval: a crash or a power cut costs at most this much play.</summary>
+    public const float DefaultAutosaveSeconds = 30f;
 
     /// <summary>Where the authored data file is read from.</summary>
     public IContentSource? contentSource;
@@ -36,16 +46,60 @@ public sealed class SaveManager : Component, ILevelStartedHandler, ILevelComplet
     /// <summary>Every persisted entry, filled when the component is created: the integers, the booleans, then the floats.</summary>
     public List<PersistVariableBase> variables = [];
 
+    /// <summary>Seconds of real time between saves while something changed; 0 or less saves only at the save points.</summary>
+    public float autosaveSeconds = DefaultAutosaveSeconds;
+
+    /// <summary>What the loaded save is held to; the persisted variables join it when the component is created.</summary>
+    public readonly SaveCheck check = new();
+
+    /// <summary>Raised when <see cref="SaveFailure"/> changes: a save failed for a new reason, or one succeeded again.</summary>
+    public readonly SceneEvent<string?> onSaveFailureChanged = new();
+
     private readonly Action save;
+    private float sinceAutosave;
 
     public SaveManager() => save = Save;
+
+    /// <summary>Why the last save failed (the device's words); none while saving works.</summary>
+    public string? SaveFailure { get; private set; }
+
+    /// <summary>Whether anything changed since the last save: the store's overrides or a persisted variable.</summary>
+    public bool HasUnsavedChanges
+    {
+        get
+        {
+            if (Host.Data.HasUnsavedChanges)
+            {
+                return true;
+            }
+
+            foreach (var entry in variables)
+            {
+                var variable = entry.ValueReference;
+                if (!Equals(Host.Data.ReadValue(variable.Name, ValueField, null), variable.UntypedValue))
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
 
     /// <summary>Copies every persisted variable into the store, then writes the store's overrides to the device.</summary>
     public void Save()
     {
         SetVariables();
-        Host.Data.WriteToDevice();
-        LogMessage("Saved Data");
+        var stored = Host.Data.WriteToDevice();
+        sinceAutosave = 0f;
+        var problem = stored ? null : Host.Data.LastSaveError ?? "the game has nowhere to save";
+        if (problem != SaveFailure)
+        {
+            SaveFailure = problem;
+            onSaveFailureChanged.Invoke(problem);
+        }
+
+        LogMessage(stored ? "Saved Data" : "Save failed");
     }
 
     /// <summary>
@@ -112,6 +166,27 @@ public sealed class SaveManager : Component, ILevelStartedHandler, ILevelComplet
     /// </summary>
     public void OnApplicationQuit() => Host.Scheduler.AtEndOfFrame(save);
 
+    /// <summary>The steady save: due after <see cref="autosaveSeconds"/>, taken at the end of the frame if anything changed.</summary>
+    protected override void Update()
+    {
+        if (autosaveSeconds <= 0f)
+        {
+            return;
+        }
+
+        sinceAutosave += Host.Time.UnscaledDeltaTime;
+        if (sinceAutosave < autosaveSeconds)
+        {
+            return;
+        }
+
+        sinceAutosave = 0f;
+        if (HasUnsavedChanges)
+        {
+            Host.Scheduler.AtEndOfFrame(save);
+        }
+    }
+
     /// <summary>The diagnostic log; it writes nothing in this build.</summary>
     public void LogMessage(object message)
     {
@@ -126,10 +201,17 @@ public sealed class SaveManager : Component, ILevelStartedHandler, ILevelComplet
             throw new ContentException(source.Description, [new ContentProblem(ContentFiles.Shown(dataFile), null, null, "file is missing")]);
         }
 
-        Host.Data.LoadStore(source.ReadText(dataFile), dataFile, Host.SaveStorage);
         variables.AddRange(integers);
         variables.AddRange(booleans);
         variables.AddRange(floats);
+        check.AddVariables(variables);
+        Host.Data.LoadStore(source.ReadText(dataFile), dataFile, Host.SaveStorage, check);
         LoadVariables();
+        if (Host.Data.LoadedFallback)
+        {
+            // The damaged save was moved aside: write what the game plays now, so an end before the next save point
+            // does not find the folder without a save.
+            Save();
+        }
     }
 }

@@ -32,10 +32,10 @@ public sealed class UpgradeRecord : DataRecord, IDataRecordType<UpgradeRecord>
     private UpgradeRecord(DataStore store, string key, UpgradeRecord? copyOf, bool deep)
         : base(store, key)
     {
-        currentLevel = Field(CurrentLevelKey, FieldTypes.Int);
-        baseValue = Field(BaseValueKey, FieldTypes.Double);
-        baseMultiplier = Field(BaseMultiplierKey, FieldTypes.Double);
-        currentValue = Field(CurrentValueKey, FieldTypes.Double);
+        currentLevel = Field(CurrentLevelKey, FieldTypes.Int, ValueRanges.UpgradeLevel);
+        baseValue = Field(BaseValueKey, FieldTypes.Double, ValueRanges.Amount);
+        baseMultiplier = Field(BaseMultiplierKey, FieldTypes.Double, ValueRanges.Multiplier);
+        currentValue = Field(CurrentValueKey, FieldTypes.Double, ValueRanges.Amount);
         LoadOrCopy(copyOf, deep);
     }
 

@@ -7,7 +7,8 @@ namespace Brindlewood.Game.Data;
 /// "The same" is the type's own <c>==</c>: text compares ordinally, 0 and -0 are the same number, and NaN is never the
 /// same as anything, so setting NaN always writes.
 /// </remarks>
-internal sealed class ValueField<T>(DataRecord record, string key, FieldType<T> type, FieldType<T> mapType) : RecordField(record, key)
+internal sealed class ValueField<T>(DataRecord record, string key, FieldType<T> type, FieldType<T> mapType, ValueRange<T>? range)
+    : RecordField(record, key)
 {
     private T value = default!;
 
@@ -33,6 +34,8 @@ internal sealed class ValueField<T>(DataRecord record, string key, FieldType<T> 
     public override DataValue ToMapValue() => mapType.ToValue(value);
 
     public override void CopyFrom(RecordField source, bool deep) => value = ((ValueField<T>)source).value;
+
+    public override string? Check(DataValue saved) => Check(saved, type, range);
 
     // Equals would call two NaNs the same; the JIT folds the type tests away, so nothing is boxed.
     private static bool Same(T a, T b) =>

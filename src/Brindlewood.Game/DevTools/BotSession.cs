@@ -128,7 +128,8 @@ public sealed class BotSession : Component
         }
         else if (options.FirstError?.Invoke() is { } error)
         {
-            End(At() + ": the game logged an error: " + error);
+            // A report of many lines (a stack trace) is in the log in full; the failure names it by its first line.
+            End(At() + ": the game logged an error: " + error.Split('\n', 2)[0].TrimEnd());
         }
         else if (now - levelStartedAt > options.LevelBudgetSeconds)
         {

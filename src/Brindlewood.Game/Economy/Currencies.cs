@@ -26,10 +26,14 @@ public sealed class Currencies : RecordCollection<CurrencyRecord>
     {
     }
 
+    /// <summary>
+    /// Adds <paramref name="amount"/>, up to <see cref="GameLimits.MaxAmount"/>: a balance that stops there stays a
+    /// number the game can show, compare and save. An amount that is not a number leaves the balance as it was.
+    /// </summary>
     public void DepositCurrency(string currencyKey, double amount)
     {
         var record = Find(currencyKey);
-        record.Balance += amount;
+        record.Balance = Kept(record.Balance + amount, record.Balance);
         onCurrencyUpdated.Invoke(record);
     }
 
@@ -44,12 +48,16 @@ public sealed class Currencies : RecordCollection<CurrencyRecord>
         onCurrencyUpdated.Invoke(record);
     }
 
+    /// <summary>Sets the balance, held to <see cref="GameLimits.MaxAmount"/> either way; not a number leaves it as it was.</summary>
     public void SetCurrency(string currencyKey, double amount)
     {
         var record = Find(currencyKey);
-        record.Balance = amount;
+        record.Balance = Kept(amount, record.Balance);
         onCurrencyUpdated.Invoke(record);
     }
+
+    private static double Kept(double balance, double before) =>
+        double.IsNaN(balance) ? before : Math.Clamp(balance, -GameLimits.MaxAmount, GameLimits.MaxAmount);
 
     /// <summary>The first record, in collection order, of exactly <paramref name="currencyKey"/>.</summary>
     /// <exception cref="KeyNotFoundException">No currency has the key: a programming error.</exception>

@@ -35,11 +35,13 @@ public sealed class Upgrade
 
     /// <summary>
     /// The value at <paramref name="level"/>. Rounded, it goes to the nearest whole number (halves to even) and nothing is
-    /// stored; unrounded, it also becomes the stored current value (idle earnings evaluate their rate this way).
+    /// stored; unrounded, it also becomes the stored current value (idle earnings evaluate their rate this way). Values
+    /// saturate at <see cref="GameLimits.MaxAmount"/> either way (a level high enough to overflow a double prices a tool at the most
+    /// the game keeps, never at infinity), and a value that is not a number counts as 0.
     /// </summary>
     public double CalculateValueForLevel(int level, bool round)
     {
-        var value = upgradeAsset.BaseValue * Math.Pow(upgradeAsset.BaseMultiplier, level);
+        var value = Saturate(upgradeAsset.BaseValue * Math.Pow(upgradeAsset.BaseMultiplier, level));
         if (round)
         {
             return Math.Round(value, MidpointRounding.ToEven);
@@ -49,7 +51,28 @@ public sealed class Upgrade
         return value;
     }
 
+    /// <summary>
+    /// The rounded value at a level of the game, for the upgrades the game evaluates at its level (the chests' coins).
+    /// Through <paramref name="lastGrowingLevel"/>, the last authored level, it grows by the multiplier as ever; past it,
+    /// it grows each level by the step of that last level: the reward keeps rising level after level, as the levels
+    /// stop getting harder, and stays a meaningful number however long the player goes on (geometric growth would reach
+    /// infinity near level 2,400).
+    /// </summary>
+    public double CalculateValueForGameLevel(int level, int lastGrowingLevel)
+    {
+        if (level <= lastGrowingLevel || lastGrowingLevel < 1)
+        {
+            return CalculateValueForLevel(level, round: true);
+        }
+
+        var last = CalculateValueForLevel(lastGrowingLevel, round: true);
+        var step = last - CalculateValueForLevel(lastGrowingLevel - 1, round: true);
+        return Math.Round(Saturate(last + (step * ((double)level - lastGrowingLevel))), MidpointRounding.ToEven);
+    }
+
     public double CalculateCurrentValue(bool round) => CalculateValueForLevel(CurrentLevel, round);
 
     public override string ToString() => Key;
+
+    private static double Saturate(double value) => double.IsNaN(value) ? 0 : Math.Clamp(value, -GameLimits.MaxAmount, GameLimits.MaxAmount);
 }

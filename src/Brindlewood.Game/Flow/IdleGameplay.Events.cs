@@ -97,9 +97,9 @@ public sealed partial class IdleGameplay
         ArgumentNullException.ThrowIfNull(chest);
         if (Upgrades is { } upgrades && EndOfLevelRewardUpgrade is { } upgrade)
         {
-            var level = Level;
-            outEndOfLevelReward?.Value += upgrades[upgrade].CalculateValueForLevel(level, true);
-            eolReward.CurrencyReward += upgrades[upgrade].CalculateValueForLevel(level, true);
+            var coins = upgrades[upgrade].CalculateValueForGameLevel(Level, levelConfigs?.ActiveConfig.LastLevelNumber ?? int.MaxValue);
+            outEndOfLevelReward?.Value += coins;
+            eolReward.CurrencyReward += coins;
         }
 
         if (chest.Reward is { } reward)

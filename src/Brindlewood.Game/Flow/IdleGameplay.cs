@@ -56,6 +56,9 @@ public sealed partial class IdleGameplay : FlowAction<GameManager>, IDropItemHan
     /// <summary>The upgrade whose value is the coin reward per opened chest.</summary>
     public UpgradeAsset? EndOfLevelRewardUpgrade;
 
+    /// <summary>The level configurations: past the last authored level the chest reward grows by a steady step.</summary>
+    public LevelConfigInjector? levelConfigs;
+
     public bool HideGrid;
 
     public LevelGenerator? levelGenerator;

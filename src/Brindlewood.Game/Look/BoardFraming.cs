@@ -39,7 +39,7 @@ internal sealed class BoardFraming : Component
             return;
         }
 
-        var tan = MathF.Tan(CameraFit.FieldOfViewForWidth(widthFit.FullWidthUnits, widthFit.Distance, screen.Aspect) * MathF.PI / 360f);
+        var tan = MathF.Tan(widthFit.FieldOfViewFor(screen.Aspect) * MathF.PI / 360f);
         var halfRows = geometry.Length * geometry.CellSize.Y / 2f;
         var above = halfRows + Margin + (grid.TrashCellInstance is null ? 0f : geometry.CellSize.Y);
         var top = geometry.Origin + new Vector3(0f, above, 0f);

@@ -3,6 +3,7 @@ using Brindlewood.Desktop.Hosting;
 using Brindlewood.Desktop.Modes;
 using Brindlewood.Desktop.Storage;
 using Brindlewood.Engine.Hosting;
+using Brindlewood.Engine.Logging;
 using Brindlewood.Engine.Timing;
 using Brindlewood.Game.Composition;
 using Brindlewood.Testing;
@@ -18,7 +19,7 @@ public sealed class GameStarterTests : IDisposable
     {
         File.WriteAllText(Path.Combine(saves, FileSaveStorage.SaveFileName), "old progress");
         var error = new StringWriter();
-        var starter = new GameStarter(new DesktopOptions { SaveDirectory = saves }, TestContent.Create(), new EmptyScene(), error);
+        var starter = new GameStarter(new DesktopOptions { SaveDirectory = saves }, TestContent.Create(), new EmptyScene(), error, new MemoryLogSink());
         var games = new List<GameHost>();
 
         var outcome = starter.Run(new ManualClock(), hasWindow: false, game =>

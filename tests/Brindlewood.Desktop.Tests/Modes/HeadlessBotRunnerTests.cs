@@ -32,7 +32,7 @@ public sealed partial class HeadlessBotRunnerTests : IDisposable
     public static TheoryData<string, string> Failures => new()
     {
         { "stuck", "bot: level 1 stuck: nothing can be bought, merged or dropped" },
-        { "throws", "bot: level 1: the game threw InvalidOperationException: the mine caved in" },
+        { "throws", "bot: level 1: the game logged an error: [Scene] - CaveIn on \"Cave-in\" threw in Update and is disabled: System.InvalidOperationException: the mine caved in" },
     };
 
     [Theory]

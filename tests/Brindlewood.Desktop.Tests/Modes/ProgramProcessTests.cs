@@ -83,10 +83,99 @@ public sealed class ProgramProcessTests : IDisposable
 
         Assert.Equal(0, run.ExitCode);
         Assert.Contains("fresh start", run.Error, StringComparison.Ordinal);
-        Assert.Contains(Directory.GetFiles(saves, "save.json.corrupt-*"), f => File.ReadAllText(f) == before);
+        Assert.Contains(Directory.GetFiles(saves, "save.json.before-fresh-*"), f => File.ReadAllText(f) == before);
+        Assert.Empty(Directory.GetFiles(saves, "save.json.corrupt-*"));
+    }
+
+[Fact]
+    public void A_display_that_names_no_server_is_said_in_one_line_with_exit_2_before_raylib_is_loaded()
+    {
+        var run = ProgramRunner.Run(["--frames", "5", "--save-dir", saves], env =>
+        {
+            env["DISPLAY"] = ":987";
+            TraceLibraries(env);
+        });
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal(
+            "no display: cannot open the X display \":987\" (is an X server running there?); run with --headless, or under xvfb-run",
+            (run.Output + run.Error).Trim());
+        AssertRaylibNeverLoaded();
+    }
+
+    [Theory]
+    [InlineData("--capture", "--capture needs the name of the picture file to write.")]
+    [InlineData("--save-dir", "--save-dir needs the folder to keep the saves in.")]
+    public void An_empty_file_or_folder_name_is_refused_before_anything_runs(string option, string said)
+    {
+        var run = ProgramRunner.Run([.. option == "--save-dir" ? Array.Empty<string>() : ["--save-dir", saves], "--frames", "5", option, ""]);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains(said, run.Error, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", run.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_fresh_start_whose_old_save_cannot_be_moved_aside_changes_nothing_and_exits_with_3()
+    {
+        var save = Path.Combine(saves, "save.json");
+        File.WriteAllText(save, "the old progress");
+        if (!Chattr("+i", save))
+        {
+            // The immutable flag cannot be set here (not root, or a file system without it).
+            return;
+        }
+
+        try
+        {
+            var run = ProgramRunner.Run(["--headless", "--frames", "3", "--fresh", "--save-dir", saves]);
+
+            Assert.Equal(3, run.ExitCode);
+            var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith("fresh start: the previous save could not be moved aside (", line, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Chattr("-i", save);
+        }
+
+        Assert.Equal("the old progress", File.ReadAllText(save));
+    }
+
+    [Fact]
+    public void Damaged_files_beside_the_save_never_stop_the_start_and_each_is_said_in_one_line()
+    {
+        File.WriteAllText(Path.Combine(saves, "notifications.json"), "[ null ]");
+        File.WriteAllText(Path.Combine(saves, "remote-config.json"), "{ \"abTestKey\": ");
+        Directory.CreateDirectory(Path.Combine(saves, "analytics-events.jsonl"));
+
+        var run = ProgramRunner.Run(["--headless", "--frames", "5", "--save-dir", saves]);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Error}");
+        var lines = run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(3, lines.Length);
+        Assert.Contains(lines, line => line.Contains("notifications.json: entry 1 is null; it is dropped", StringComparison.Ordinal));
+        Assert.Contains(lines, line => line.Contains("cannot read the remote configuration", StringComparison.Ordinal));
+        Assert.Contains(lines, line => line.Contains("analytics-events.jsonl: is a folder, not a file; analytics events are dropped", StringComparison.Ordinal));
+        Assert.Single(Directory.GetFiles(saves, "remote-config.json.bad-*"));
     }
 
     public void Dispose() => Directory.Delete(saves, recursive: true);
+
+    private static bool Chattr(string flag, string path)
+    {
+        try
+        {
+            using var chattr = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("chattr", [flag, path]) { RedirectStandardError = true })!;
+            chattr.StandardError.ReadToEnd();
+            chattr.WaitForExit();
+            return chattr.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
 
     /// <summary>Has the C library's loader write every library it loads into files beside the saves.</summary>
     private void TraceLibraries(IDictionary<string, string?> env)

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Brindlewood.Desktop.Services;
+using Brindlewood.Engine.Logging;
 using Brindlewood.Engine.Services;
 using Brindlewood.Engine.Timing;
 
@@ -93,16 +94,72 @@ public sealed class FileStandInTests
             """[ null, { "title": "Kept", "text": "Come back", "fireAtUtc": "2030-01-01T00:00:00Z" } ]"""));
 
         Assert.Equal("Kept", Assert.Single(desk.Services.Notifications.Scheduled).Title);
-        Assert.Contains(desk.Game.Log.Lines, l => l.Contains("an empty entry is dropped", StringComparison.Ordinal));
+        Assert.Contains(desk.Game.Log.Lines, l => l.Contains("entry 1 is null; it is dropped", StringComparison.Ordinal));
+    }
+
+    /// <summary>Schedules that are not one: each is moved aside whole with a line, and the schedule starts empty.</summary>
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("""{ "title": "A", "text": "B" }""")]
+    [InlineData("")]
+    public void An_unreadable_schedule_file_is_kept_aside_and_the_schedule_starts_empty(string file)
+    {
+        using var desk = new DesktopServiceGame(prepare: folder => File.WriteAllText(Path.Combine(folder, DesktopLocalNotifications.FileName), file));
+
+        Assert.Empty(desk.Services.Notifications.Scheduled);
+        var kept = Assert.Single(Directory.GetFiles(desk.Folder, DesktopLocalNotifications.FileName + ".bad-*"));
+        Assert.Equal(file, File.ReadAllText(kept));
+        var line = Assert.Single(desk.Game.Log.Lines);
+        Assert.Contains("cannot read the scheduled notifications", line, StringComparison.Ordinal);
+        Assert.Contains("the file is kept as " + Path.GetFileName(kept), line, StringComparison.Ordinal);
     }
 
     [Fact]
-    public void An_unreadable_schedule_file_is_kept_aside_and_the_schedule_starts_empty()
+    public void An_entry_of_the_schedule_that_is_not_a_notification_is_dropped_with_a_line_and_the_others_are_kept()
     {
-        using var desk = new DesktopServiceGame(prepare: folder => File.WriteAllText(Path.Combine(folder, DesktopLocalNotifications.FileName), "{ not json"));
+        const string schedule = """[ null, { "title": "Later", "text": "Your mine is full", "fireAtUtc": "2099-01-01T00:00:00Z" }, 3, { "title": "No text" } ]""";
+        using var desk = new DesktopServiceGame(prepare: folder => File.WriteAllText(Path.Combine(folder, DesktopLocalNotifications.FileName), schedule));
 
-        Assert.Empty(desk.Services.Notifications.Scheduled);
-        Assert.Equal("{ not json", File.ReadAllText(Path.Combine(desk.Folder, DesktopLocalNotifications.FileName + ".bad")));
-        Assert.Contains(desk.Game.Log.Lines, l => l.Contains("cannot read the scheduled notifications", StringComparison.Ordinal));
+        Assert.Equal("Later", Assert.Single(desk.Services.Notifications.Scheduled).Title);
+        Assert.Collection(
+            desk.Game.Log.Lines,
+            line => Assert.Contains("entry 1 is null; it is dropped", line, StringComparison.Ordinal),
+            line => Assert.Contains("entry 3 is not a notification", line, StringComparison.Ordinal),
+            line => Assert.Contains("entry 4 is not a notification", line, StringComparison.Ordinal));
+        Assert.DoesNotContain("null", File.ReadAllText(Path.Combine(desk.Folder, DesktopLocalNotifications.FileName)), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_remote_configuration_key_whose_value_is_not_a_text_a_number_or_a_flag_keeps_its_default_and_the_others_are_read()
+    {
+        using var desk = new DesktopServiceGame(prepare: folder =>
+            File.WriteAllText(Path.Combine(folder, DesktopAnalytics.RemoteConfigFileName), """{ "abTestKey": null, "other": "x", "flag": true }"""));
+
+        Assert.Equal("Control", desk.Services.Analytics.GetRemoteConfigValue("abTestKey", "Control"));
+        Assert.Equal("x", desk.Services.Analytics.GetRemoteConfigValue("other", "?"));
+        Assert.Equal("true", desk.Services.Analytics.GetRemoteConfigValue("flag", "?"));
+        Assert.Contains("\"abTestKey\" is null", Assert.Single(desk.Game.Log.Lines), StringComparison.Ordinal);
+    }
+
+    /// <summary>A named pipe in place of any file of the folder: reading or appending it would wait for a writer forever.</summary>
+    [Theory]
+    [InlineData(DesktopLocalNotifications.FileName, "cannot read the scheduled notifications (it is not a regular file")]
+    [InlineData(DesktopAnalytics.RemoteConfigFileName, "cannot read the remote configuration (it is not a regular file")]
+    [InlineData(DesktopAnalytics.EventsFileName, "is not a regular file (a pipe, a device or a socket); analytics events are dropped")]
+    public void A_pipe_in_place_of_a_file_of_the_save_folder_never_blocks_the_start(string file, string said)
+    {
+        using var desk = new DesktopServiceGame(prepare: folder => MakePipe(Path.Combine(folder, file)));
+
+        desk.Services.Analytics.SendDesignEvent("started");
+
+        var warning = Assert.Single(desk.Game.Log.Entries, entry => entry.Level >= LogLevel.Warning).Line;
+        Assert.Contains(said, warning, StringComparison.Ordinal);
+    }
+
+    private static void MakePipe(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path])!;
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
     }
 }

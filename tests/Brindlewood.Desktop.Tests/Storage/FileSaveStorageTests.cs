@@ -109,4 +109,36 @@ public sealed class FileSaveStorageTests : IDisposable
         Assert.Contains($"Save file {save} is damaged", line, StringComparison.Ordinal);
         Assert.Contains($"moved it to {aside}; loaded the backup {save}.bak instead", line, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_save_kept_aside_or_written_beside_gets_a_name_that_says_why_and_never_replaces_another()
+    {
+        var storage = new FileSaveStorage(folder);
+        var when = new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc);
+        storage.Replace("good"u8);
+
+        var crash = storage.WriteBeside("state at the crash"u8, "crash", when);
+        var again = storage.WriteBeside("a second crash"u8, "crash", when);
+        var fresh = storage.KeepAside(SaveSlot.Current, "before-fresh", when);
+
+        Assert.Equal(Path.Combine(folder, "save.json.crash-20260304-050607"), crash);
+        Assert.Equal(Path.Combine(folder, "save.json.crash-20260304-050607-2"), again);
+        Assert.Equal(Path.Combine(folder, "save.json.before-fresh-20260304-050607"), fresh);
+        Assert.Equal("good"u8.ToArray(), File.ReadAllBytes(fresh));
+        Assert.Equal("state at the crash"u8.ToArray(), File.ReadAllBytes(crash));
+        Assert.Null(storage.Read(SaveSlot.Current));
+    }
+
+    [Fact]
+    public void A_save_folder_removed_while_the_game_runs_is_made_again_by_the_next_save()
+    {
+        var storage = new FileSaveStorage(folder);
+        storage.CheckWritable();
+        Directory.Delete(folder, recursive: true);
+
+        storage.Replace("kept"u8);
+
+        Assert.Equal("kept"u8.ToArray(), storage.Read(SaveSlot.Current));
+        Assert.Equal(["save.json"], Directory.GetFileSystemEntries(folder).Select(Path.GetFileName));
+    }
 }

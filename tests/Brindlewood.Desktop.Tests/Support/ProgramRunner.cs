@@ -12,6 +12,9 @@ internal static class ProgramRunner
 
     public static string AppHost => Path.Combine(AppContext.BaseDirectory, "Brindlewood.Desktop");
 
+    /// <summary>The state folder the child processes keep their logs in: one per test run, left for a look afterwards.</summary>
+    public static string StateHome { get; } = Directory.CreateTempSubdirectory("brindlewood-state-").FullName;
+
     /// <summary>Runs the program (or <paramref name="wrapper"/> with the program as its last arguments).</summary>
     public static Result Run(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null, IEnumerable<string>? wrapper = null)
     {
@@ -35,6 +38,9 @@ internal static class ProgramRunner
 
         // The window's placement is the player's: a test run keeps its own, in a folder of its own.
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(Path.GetTempPath(), "brindlewood-config-" + Guid.NewGuid().ToString("N"));
+
+        // The run's log and any crash report go to a folder of the test run, not to the machine's state folder.
+        start.Environment["XDG_STATE_HOME"] = StateHome;
         environment?.Invoke(start.Environment);
         using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start " + start.FileName);
         var output = process.StandardOutput.ReadToEndAsync();

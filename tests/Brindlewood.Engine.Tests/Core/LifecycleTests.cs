@@ -1,4 +1,5 @@
 using Brindlewood.Engine.Core;
+using Brindlewood.Engine.Logging;
 using Brindlewood.Testing;
 
 namespace Brindlewood.Engine.Tests.Core;
@@ -176,5 +177,48 @@ public sealed class LifecycleTests
     private sealed class DestroysOnDestroy(GameObject victim) : Component
     {
         protected override void OnDestroy() => victim.Destroy();
+    }
+
+    private sealed class Faulty(string phase) : Component
+    {
+        public int Updates { get; private set; }
+
+        protected override void Start() => ThrowIn("Start");
+
+        protected override void Update()
+        {
+            Updates++;
+            ThrowIn("Update");
+        }
+
+        protected override void LateUpdate() => ThrowIn("LateUpdate");
+
+        private void ThrowIn(string now)
+        {
+            if (now == phase)
+            {
+                throw new InvalidOperationException("broken in " + now);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("Start")]
+    [InlineData("Update")]
+    [InlineData("LateUpdate")]
+    public void A_component_that_throws_is_logged_and_disabled_while_the_frame_and_the_other_components_go_on(string phase)
+    {
+        using var game = new HeadlessGame();
+        var broken = game.Scene.CreateObject("broken").AddComponent(new Faulty(phase));
+        var healthy = game.Scene.CreateObject("healthy").AddComponent<Recorder>();
+
+        game.Step(3);
+
+        Assert.False(broken.Enabled);
+        Assert.True(broken.Updates <= 1, $"{broken.Updates} updates after the fault");
+        Assert.Equal(3, healthy.Calls.Count(call => call == "c.Update"));
+        var error = Assert.Single(game.Log.Entries, e => e.Level == LogLevel.Error).Line;
+        Assert.Contains($"Faulty on \"broken\" threw in {phase} and is disabled", error, StringComparison.Ordinal);
+        Assert.Contains("broken in " + phase, error, StringComparison.Ordinal);
     }
 }

@@ -19,10 +19,13 @@ internal sealed class StoreBench
     public IEnumerable<string> Warnings =>
         Log.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Line);
 
+    /// <summary>The check every start hands the store; none by default.</summary>
+    public ISaveCheck? Check { get; set; }
+
     public DataStore Start(string dataFile = SampleDataFile.Text)
     {
         var store = new DataStore(new Logger(Log, isDevelopmentBuild: false), Clock);
-        store.LoadStore(dataFile, SampleDataFile.Name, Storage);
+        store.LoadStore(dataFile, SampleDataFile.Name, Storage, Check);
         return store;
     }
 

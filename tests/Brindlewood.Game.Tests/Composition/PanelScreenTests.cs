@@ -15,12 +15,16 @@ public sealed class PanelScreenTests
     {
         using var game = new MergeGame();
         var inventory = game.Content.Inventory;
+        var worth = 0.0;
         game.Step("two resources are in the bag", () =>
         {
             using (game.Game.Enter())
             {
-                inventory.AddItem(new ResourceRecord(game.Host.Data, "Block_Tier_02"), 12);
-                inventory.AddItem(new ResourceRecord(game.Host.Data, "Block_Coin"), 2.5);
+                var plain = new ResourceRecord(game.Host.Data, "Block_Tier_02");
+                var coin = new ResourceRecord(game.Host.Data, "Block_Coin");
+                inventory.AddItem(plain, 12);
+                inventory.AddItem(coin, 2.5);
+                worth = (12 * plain.Value) + (2.5 * coin.Value);
             }
         });
         var bag = game.Popups.GetPopup(InventoryPanel.PopupName)!;
@@ -35,7 +39,7 @@ public sealed class PanelScreenTests
         {
             Assert.True(bag.IsVisible);
             Assert.Equal(["12", "2"], Amounts(bag));
-            Assert.Equal("SELL ALL " + new LargeNumberFormatter().Format(14.5), Label(bag, InventoryPanel.SellButtonName + "/Text"));
+            Assert.Equal("SELL ALL " + new LargeNumberFormatter().Format(worth), Label(bag, InventoryPanel.SellButtonName + "/Text"));
         });
 
         game.Step("sell everything", () =>
@@ -45,7 +49,7 @@ public sealed class PanelScreenTests
         });
         game.Step("the coins grew by the worth, the rows show 0 and the button has nothing left to sell", () =>
         {
-            Assert.Equal(coins + 14.5, game.Coins);
+            Assert.Equal(coins + worth, game.Coins);
             Assert.Equal(["0", "0"], Amounts(bag));
             Assert.False(FindNode<UiButton>(bag, InventoryPanel.SellButtonName).Interactable);
         });

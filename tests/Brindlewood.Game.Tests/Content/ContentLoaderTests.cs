@@ -170,6 +170,54 @@ public sealed class ContentLoaderTests
             "sky without presets", s => s.With(ContentFiles.Sky, """{ "materials": [], "presets": [] }"""),
             Sky, null, "presets", "must hold at least one preset"
         },
+        {
+            "no coins' record", s => s.Edit(ContentFiles.DataFile, r => r["items"]!.AsArray().Remove(Record(r, "Coins"))),
+            DataFile, "item \"Coins\" (Currency)", null, "is missing; the game keeps the player's coins in it"
+        },
+        {
+            "negative starting balance", s => s.Edit(ContentFiles.DataFile, r => Record(r, "Coins")["fields"]!["Balance"] = -5),
+            DataFile, "item \"Coins\" (Currency)", "Balance", "is double -5, not a finite number from 0 to 1E+300"
+        },
+        {
+            "tool without health", s => s.Edit(ContentFiles.Items, r => Item(r, 0).AsObject().Remove("health")),
+            Items, "item \"Tool_01\"", "health", "drop into the mine and need health above 0"
+        },
+        {
+            "tool of no damage", s => s.Edit(ContentFiles.Items, r => Item(r, 1)["damage"] = 0),
+            Items, "item \"Tool_02\"", "damage", "need damage above 0 to break a block"
+        },
+        {
+            "price of negative base", s => s.Edit(ContentFiles.DataFile, r => Record(r, "Price_Tier_01")["fields"]!["BaseValue"] = -10),
+            DataFile, "item \"Price_Tier_01\" (Upgrade)", "BaseValue", "not a finite number from 0"
+        },
+        {
+            "price of multiplier 0", s => s.Edit(ContentFiles.DataFile, r => Record(r, "Price_Tier_02")["fields"]!["BaseMultiplier"] = 0),
+            DataFile, "item \"Price_Tier_02\" (Upgrade)", "BaseMultiplier", "is double 0, not a finite number from 1E-09"
+        },
+        {
+            "board cell of an unknown item", s => s.Edit(ContentFiles.DataFile, r => Record(r, "0")["fields"]!["Item"] = "Tool_99"),
+            DataFile, "item \"0\" (Cell)", "Item", "names item \"Tool_99\", which content/DataItems/items.json does not have"
+        },
+        {
+            "more board rows than the board shows", s => s.Edit(ContentFiles.Levels, r => Level(r, 0)["mergeGridRows"] = 6),
+            Levels, "collection \"Default\", level 1", "mergeGridRows", "must be at most 5, not 6"
+        },
+        {
+            "a level record of more rows too", s => s.Edit(ContentFiles.DataFile, r => Record(r, "Level_1")["fields"]!["MergeGridRows"] = 6),
+            DataFile, "item \"Level_1\" (Level)", "MergeGridRows", "is int 6, not a whole number from 1 to 5"
+        },
+        {
+            "a mine too deep to build", s => s.Edit(ContentFiles.Levels, r => Level(r, 0)["depth"] = 5_000_000),
+            Levels, "collection \"Default\", level 1", "depth", "must be at most 400, not 5000000"
+        },
+        {
+            "block of no health", s => s.Edit(ContentFiles.Blocks, r => r["blocks"]![0]!["health"]!["maxHealth"] = 0),
+            Blocks, "block \"Block_Tier_01\"", "health.maxHealth", "must be above 0 for a block of fixed health"
+        },
+        {
+            "unlock level that differs from the record's", s => s.Edit(ContentFiles.Blocks, r => r["blocks"]![1]!["unlockedInLevel"] = 3),
+            Blocks, "block \"Block_Tier_02\"", "unlockedInLevel", "is 3 here but 2 in record \"Block_Tier_02\""
+        },
     };
 
     [Fact]
@@ -289,6 +337,9 @@ public sealed class ContentLoaderTests
     }
 
     private static JsonNode Item(JsonNode root, int index) => root["items"]![index]!;
+
+    /// <summary>The item of the data file with this key.</summary>
+    private static JsonNode Record(JsonNode root, string key) => root["items"]!.AsArray().Single(item => (string?)item!["key"] == key)!;
 
     private static JsonArray LevelList(JsonNode root) => root["collections"]![0]!["levels"]!.AsArray();
 

@@ -71,17 +71,46 @@ public sealed class SaveManagerTests
     }
 
     [Fact]
-    public void A_saved_value_of_the_wrong_kind_is_reported_and_the_default_kept()
+    public void A_saved_value_of_the_wrong_kind_is_reported_the_save_kept_aside_and_the_default_used()
     {
         var storage = new MemorySaveStorage();
         var store = Stores.Load(storage);
         store.WriteValue("CurrentLevel", SaveManager.ValueField, "six");
         store.WriteToDevice();
+        var saved = storage.Current;
 
         using var game = new ContentGame(storage: storage, configure: (m, host) => Persist(m, host.Shared));
 
         Assert.Equal(1, game.Host.Shared.Int("CurrentLevel").Value);
-        Assert.True(game.Game.Log.Contains("[SaveManager] - The saved value of \"CurrentLevel\" (BaseValue) is six"));
+        Assert.True(game.Game.Log.Contains("item \"CurrentLevel\", field \"BaseValue\" is string \"six\", which cannot be read as int"));
+        Assert.Equal(saved, Assert.Single(storage.MovedAside).Content);
+    }
+
+    [Fact]
+    public void The_steady_save_runs_every_interval_while_something_changed_and_a_failed_save_is_told_until_one_succeeds()
+    {
+        var storage = new FlakySaveStorage();
+        using var game = new ContentGame(storage: storage.Inner, configure: (m, _) => m.autosaveSeconds = 1f, device: storage);
+        var coins = new CurrencyRecord(game.Data, "Coins");
+        var problems = new List<string?>();
+        game.SaveManager.onSaveFailureChanged.AddListener(problems.Add);
+
+        game.Game.StepSeconds(2.5);
+        Assert.Equal(0, storage.Inner.WriteCount);
+
+        coins.Balance = 7;
+        storage.Fail = true;
+        game.Game.StepSeconds(1);
+        Assert.Equal(["disk full"], problems);
+        Assert.Equal("disk full", game.SaveManager.SaveFailure);
+
+        storage.Fail = false;
+        game.Game.StepSeconds(1);
+        Assert.Equal(["disk full", null], problems);
+        Assert.Equal(1, storage.Inner.WriteCount);
+
+        game.Game.StepSeconds(3);
+        Assert.Equal(1, storage.Inner.WriteCount);
     }
 
     [Fact]

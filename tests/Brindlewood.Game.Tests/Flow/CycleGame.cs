@@ -24,15 +24,22 @@ namespace Brindlewood.Game.Tests.Flow;
 /// <summary>
 /// The played scene, headless, on the test content, with instant fakes for the publisher SDK (ready at once, answering
 /// every notice at once), the ad network and the store review. <c>arrange</c> runs after the saves are loaded and before
-/// the first frame; the game is then stepped into "Merge Gameplay", the first step of the test. Buttons are tapped where
-/// they are drawn; the helpers named <c>Until…</c> are steps of their own.
+/// the first frame; the game is then stepped into "Merge Gameplay", the first step of the test. A device of the test's
+/// own can stand in front of the saves in memory. Buttons are tapped where they are drawn; the helpers named
+/// <c>Until…</c> are steps of their own.
 /// </summary>
 internal sealed class CycleGame : IDisposable
 {
-    public CycleGame(Action<CycleGame>? arrange = null, MemorySaveStorage? storage = null, int? level = 2, MemoryContentSource? content = null, bool tutorials = false)
+    public CycleGame(
+        Action<CycleGame>? arrange = null,
+        MemorySaveStorage? storage = null,
+        int? level = 2,
+        MemoryContentSource? content = null,
+        ISaveStorage? device = null,
+        bool tutorials = false)
     {
         Storage = storage ?? new MemorySaveStorage();
-        Game = new HeadlessGame(saveStorage: Storage);
+        Game = new HeadlessGame(saveStorage: device ?? Storage);
         Host.Services.Register<IPublisherSdk>(Sdk);
         Host.Services.Register<IAdNetwork>(Ads);
         Host.Services.Register<IStoreReview>(Review);

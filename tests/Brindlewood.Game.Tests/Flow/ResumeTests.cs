@@ -116,6 +116,38 @@ public sealed class ResumeTests
         });
     }
 
+    [Fact]
+    public void Once_the_reward_is_settled_and_the_next_level_begins_the_game_is_saved_so_an_end_without_a_quit_keeps_it()
+    {
+        var storage = new MemorySaveStorage();
+        double coinsBefore;
+        using (var first = new CycleGame(storage: storage, level: 2))
+        {
+            coinsBefore = first.Coins;
+            first.Step("complete the level with coins and a chest item", () => first.CompleteLevelWith(150, "Tool_02"));
+            first.Step("decline the offer", first.DeclineOffer);
+            var saves = first.Storage.WriteCount;
+            first.UntilState(GameCycleStates.MergeGameplay);
+            first.Step("the next level's merge phase has saved once, in the frame it began", () =>
+            {
+                Assert.Equal(saves + 1, first.Storage.WriteCount);
+                first.Step(5);
+                Assert.Equal(saves + 1, first.Storage.WriteCount);
+            });
+
+            // The process ends here without a quit (killed, or the power went): no save point runs.
+        }
+
+        using var second = new CycleGame(storage: storage, level: null);
+
+        second.Step("the next level is played with the reward", () =>
+        {
+            Assert.Equal(3, second.Level.Value);
+            Assert.Equal(coinsBefore + 150, second.Coins);
+            Assert.Contains("Tool_02", Board(second));
+        });
+    }
+
     /// <summary>The blocks standing in the mine, by cell.</summary>
     private static List<(int Cell, string Block)> Layout(CycleGame game) =>
         [.. game.Host.Scene.FindObjectsOfType<BlockRepresentation>()

@@ -1,6 +1,9 @@
 using Brindlewood.Engine.Data;
+using Brindlewood.Engine.UI;
+using Brindlewood.Game.Composition.Screens;
 using Brindlewood.Game.Data;
 using Brindlewood.Game.Flow;
+using Brindlewood.Testing;
 
 namespace Brindlewood.Game.Tests.Flow;
 
@@ -91,6 +94,36 @@ public sealed class SavePointTests
         {
             game.Host.NotifyQuit();
             Assert.Equal(before + 2, game.Storage.WriteCount);
+        });
+    }
+
+    [Fact]
+    public void A_save_that_fails_is_told_on_screen_the_game_plays_on_and_the_banner_goes_once_a_save_succeeds()
+    {
+        var device = new FlakySaveStorage();
+        using var game = new CycleGame(storage: device.Inner, device: device);
+        var banner = game.Host.Scene.Find(SaveFailureBanner.ObjectName + "/Banner")!;
+        var label = banner.Transform.Find("Text")!.GameObject.GetComponent<UiLabel>()!;
+
+        game.Step("the banner is hidden while saving works", () => Assert.False(banner.ActiveInHierarchy));
+        game.Step("a save fails: the banner says so and why, and the merge phase goes on", () =>
+        {
+            device.Fail = true;
+            game.Host.NotifyFocus(false);
+            game.Step();
+            Assert.True(banner.ActiveInHierarchy);
+            Assert.Equal(SaveFailureNotice.Text("disk full"), label.Text);
+            game.Step(30);
+            Assert.Equal(GameCycleStates.MergeGameplay, game.State);
+        });
+        game.Step("the next save point succeeds and the banner goes", () =>
+        {
+            device.Fail = false;
+            game.Host.NotifyFocus(true);
+            game.Host.NotifyFocus(false);
+            game.Step();
+            Assert.False(banner.ActiveInHierarchy);
+            Assert.Equal(1, device.Inner.WriteCount);
         });
     }
 }

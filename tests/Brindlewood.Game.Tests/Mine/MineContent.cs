@@ -43,9 +43,18 @@ internal static class MineContent
             });
     }
 
-    /// <summary>Changes one block of the catalogue.</summary>
+    /// <summary>Changes one block of the catalogue (and its resource record's unlock level with it).</summary>
     public static MemoryContentSource WithBlock(this MemoryContentSource source, string key, int? unlockedInLevel = null, double? fixedHealth = null) =>
-        source.Edit(ContentFiles.Blocks, root =>
+        source.Edit(ContentFiles.DataFile, root =>
+        {
+            foreach (var item in root["items"]!.AsArray())
+            {
+                if ((string?)item!["key"] == key && unlockedInLevel is { } level)
+                {
+                    item["fields"]!["UnlockLevel"] = level;
+                }
+            }
+        }).Edit(ContentFiles.Blocks, root =>
         {
             foreach (var block in root["blocks"]!.AsArray())
             {

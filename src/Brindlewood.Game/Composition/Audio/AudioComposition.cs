@@ -35,7 +35,7 @@ public static class AudioComposition
         ArgumentNullException.ThrowIfNull(defaults);
         var shared = host.Shared;
         // The music and sound volumes are the player's settings, persisted with the settings panel's other values.
-        saveManager.floats.Add(new PersistentFloat(shared.Float(SharedNames.MasterVolume), defaults.Master));
+        saveManager.floats.Add(new PersistentFloat(shared.Float(SharedNames.MasterVolume), defaults.Master, ValueRanges.Volume));
         saveManager.booleans.Add(new PersistentBool(shared.Bool(SharedNames.AudioMuted), defaults.Muted));
     }
 

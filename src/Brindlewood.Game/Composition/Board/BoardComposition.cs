@@ -31,6 +31,12 @@ public static class BoardComposition
     /// <summary>Width the camera frames at the board: the five columns and half a cell of margin on each side.</summary>
     public const float FramedWidth = 6.2f;
 
+    /// <summary>
+    /// The least height the camera shows (world units at the focus): about eight rows of the mine, which a portrait
+    /// window shows anyway and a landscape one would otherwise crop to three or four.
+    /// </summary>
+    public const float MinVisibleHeight = 10f;
+
     /// <summary>Where the camera sits relative to the focus: in front of the board, a little above it.</summary>
     public static readonly Vector3 CameraOffset = new(0f, 1.2f, -13f);
 
@@ -50,8 +56,9 @@ public static class BoardComposition
         var root = scene.CreateObject(RootName);
         var saveManager = new SaveManager { contentSource = content };
         var start = gameContent.StartingValues;
-        saveManager.integers.Add(new PersistentInt(shared.Int(SharedNames.CurrentLevel), start.CurrentLevel));
-        saveManager.integers.Add(new PersistentInt(shared.Int(SharedNames.CurrentTierLevel), start.CurrentTierLevel));
+        var topTier = Math.Max(start.CurrentTierLevel, gameContent.Items.GetMergeItems().Max(static item => (int?)item.Tier) ?? 0);
+        saveManager.integers.Add(new PersistentInt(shared.Int(SharedNames.CurrentLevel), start.CurrentLevel, ValueRanges.Whole(1, GameLimits.MaxLevel)));
+        saveManager.integers.Add(new PersistentInt(shared.Int(SharedNames.CurrentTierLevel), start.CurrentTierLevel, ValueRanges.Whole(1, topTier)));
         saveManager.booleans.Add(new PersistentBool(shared.Bool(SharedNames.NewUnlockNotificationsEnabled), start.NewUnlockNotificationsEnabled));
         options.ConfigureSave?.Invoke(saveManager);
         root.AddComponent(saveManager);
@@ -126,6 +133,7 @@ public static class BoardComposition
         var fit = go.AddComponent<CameraWidthFit>();
         fit.FullWidthUnits = FramedWidth;
         fit.Distance = MathF.Abs(CameraOffset.Z) / MathF.Cos(CameraPitch * MathF.PI / 180f);
+        fit.MinVisibleHeight = MinVisibleHeight;
         fit.Fit();
         var rig = go.AddComponent<CameraRig>();
         rig.Target = focus;

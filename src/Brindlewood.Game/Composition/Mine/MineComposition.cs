@@ -87,6 +87,7 @@ public static class MineComposition
             cameraFocus = root.Transform.Find(GameManager.CameraFocusName),
             DropSettings = content.Drop,
             EndOfLevelRewardUpgrade = content.Mining.EndOfLevelRewardUpgrade,
+            levelConfigs = content.Levels,
             HideGrid = content.Mining.HideGrid,
         };
     }
