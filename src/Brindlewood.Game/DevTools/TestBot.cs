@@ -55,6 +55,9 @@ public sealed class TestBot : Component
     /// <summary>Failed drops at the current level.</summary>
     public int FailedDrops { get; set; }
 
+    /// <summary>The level at which the bot last picked up its strongest tool for a look.</summary>
+    public int LookedAtLevel { get; set; }
+
     /// <summary>The level the bot played last; a new one starts its count of failed drops afresh.</summary>
     public int PlayedLevel { get; set; }
 

@@ -7,7 +7,8 @@ namespace Brindlewood.Game.DevTools;
 
 /// <summary>
 /// The test bot's flow graph. In every merge phase the bot answers the popups, buys all the tools it can, merges every
-/// pair, opens every gift and spins every wheel token, round after round while that changes something; after two
+/// pair, opens every gift, spins every wheel token and tidies its tools (sells the ones the buy cell outgrew, looks at its
+/// strongest), round after round while that changes something; after two
 /// failed drops at a level it stacks its strongest tools over the weakest mine column; then it drops the tools and
 /// waits for the level's end. On the level-completed screen it takes the multiplied offer every other time; after a
 /// failed attempt it simply goes again. When nothing can be bought, merged or dropped it reports itself stuck and stops.
@@ -21,6 +22,7 @@ public static class TestBotGraph
     public const string MergeState = "Merge Everything";
     public const string GiftsState = "Open All Gifts";
     public const string WheelsState = "Spin Wheels";
+    public const string TidyState = "Tidy Tools";
     public const string SettleState = "Settle";
     public const string CheckState = "Check Board";
     public const string StackState = "Stack Tools";
@@ -52,6 +54,7 @@ public static class TestBotGraph
         var openGifts = new OpenAllGifts();
         var gifts = graph.AddState(GiftsState).Run(openGifts);
         var wheels = graph.AddState(WheelsState).Run(new SpinWheels());
+        var tidy = graph.AddState(TidyState).Run(new TidyTools());
         var settle = graph.AddState(SettleState).Run(new WaitSeconds(SettleSeconds));
         var check = graph.AddState(CheckState);
         var stack = graph.AddState(StackState).Run(new StackTools());
@@ -72,7 +75,8 @@ public static class TestBotGraph
         merge.OnFinish(gifts);
         gifts.When(new DelegateCondition(() => openGifts.Passes > MaxGiftPasses, "gifts that do not open"), wheels);
         gifts.OnFinish(wheels);
-        wheels.OnFinish(settle);
+        wheels.OnFinish(tidy);
+        tidy.OnFinish(settle);
         settle.OnFinish(check);
         check.OnFinish(popups, new DelegateCondition(() => bot() is { } b && b.Rounds < MaxRounds && (b.CanBuy() || b.CanMerge()), "more to buy or merge"));
         check.OnFinish(stack, new DelegateCondition(() => bot() is { } b && b.CanDrop(), "drop button shown"));

@@ -1,5 +1,6 @@
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Flow;
+using Brindlewood.Game.Audio;
 using Brindlewood.Game.Data;
 using Brindlewood.Game.DevTools;
 using Brindlewood.Game.Flow;
@@ -115,6 +116,45 @@ public sealed class TestBotTests
             Assert.True(run.Succeeded);
             Assert.Equal("Tool_04", game.ItemOn(0));
             Assert.Equal("Tool_03", game.ItemOn(1));
+        });
+    }
+
+    [Fact]
+    public void Tidying_sells_the_lone_tools_the_buy_cell_outgrew_and_looks_at_the_strongest_once_a_level()
+    {
+        using var game = new MergeGame(level: 15);
+        var audio = game.Game.Audio;
+        game.Step("lay a lone tier-1 tool, two tier-2 tools and a tier-4 tool; the buy cell sells tier 4", () =>
+        {
+            game.Grid.UnlockNotificationsEnabled = false;
+            game.ClearBoard();
+            foreach (var (cell, key) in new[] { (0, "Tool_01"), (1, "Tool_02"), (2, "Tool_02"), (3, "Tool_04") })
+            {
+                game.Spawn(cell, key);
+            }
+
+            game.BuyButton.CurrentLevel = 4;
+            game.Game.StepSeconds(0.5);
+            audio.Clear();
+        });
+        var coins = game.Coins;
+
+        var run = BotTaskRun.Start(game, new TidyTools());
+
+        game.Step("the lone outgrown tool was sold, the pair kept, the strongest picked up and put back", () =>
+        {
+            Assert.True(run.Succeeded);
+            Assert.Equal([null, "Tool_02", "Tool_02", "Tool_04"], new[] { 0, 1, 2, 3 }.Select(game.ItemOn));
+            Assert.True(game.Coins > coins);
+            Assert.Equal([SoundNames.PickUp, SoundNames.Sell, SoundNames.PickUp, SoundNames.DropBack], audio.Sounds.Select(s => s.Name));
+        });
+
+        game.Step("tidying again at the same level looks at nothing", () =>
+        {
+            audio.Clear();
+            var again = BotTaskRun.Start(game, new TidyTools(), bot => bot.LookedAtLevel = game.CurrentLevel.Value);
+            Assert.True(again.Succeeded);
+            Assert.Empty(audio.Sounds);
         });
     }
 
