@@ -70,6 +70,8 @@ public sealed class PanelScreenTests
         var needed = game.BuyButton.CurrentValue;
         game.SetCoins(1e6);
 
+        game.Step("before any purchase the pill shows none of them made", () =>
+            Assert.Equal($"0/{needed}", Label(progress.GetComponent<UiRect>()!, "Count")));
         game.Step("buy one tool", () =>
         {
             game.Tap(game.BuyCell);

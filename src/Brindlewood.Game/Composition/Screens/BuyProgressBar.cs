@@ -8,6 +8,7 @@ using Brindlewood.Engine.UI;
 using Brindlewood.Game.Content;
 using Brindlewood.Game.Data;
 using Brindlewood.Game.Economy;
+using Brindlewood.Game.Foundation;
 using Brindlewood.Game.Look;
 
 namespace Brindlewood.Game.Composition.Screens;
@@ -41,21 +42,26 @@ public static class BuyProgressBar
         bar.FillColor = InterfacePalette.GoldTop;
         bar.CornerRadius = 6f;
 
-        var cell = pill.GameObject.AddComponent(new UpgradeCell
+        // The cell shows its progress as soon as it is enabled, so its listeners are there before it is added.
+        UpgradeCell? cell = null;
+        var progressText = new SceneEvent<string>();
+        progressText.AddListener(text => count.Text = text);
+        var progressFloat = new SceneEvent<float>();
+        progressFloat.AddListener(fraction => bar.Value = fraction);
+        var upgraded = new SceneEvent();
+        upgraded.AddListener(() =>
+        {
+            host.Scheduler.AtEndOfFrame(cell!.Refresh, pill.GameObject);
+            host.Tweens.KillAll(pill.Transform, complete: true);
+            host.Tweens.PunchScale(pill.Transform, new Vector3(0.15f, 0.15f, 0f), 0.4f, vibrato: 6);
+        });
+        cell = pill.GameObject.AddComponent(new UpgradeCell
         {
             currentProgress = new SharedReference<int>(host.Shared.Int(SharedNames.CurrentPurchases)),
             upgradeAsset = content.Merge.BuyButtonUpgrade,
-            setProgressText = new(),
-            setProgressFloat = new(),
-            onUpgraded = new(),
-        });
-        cell.setProgressText!.AddListener(text => count.Text = text);
-        cell.setProgressFloat!.AddListener(fraction => bar.Value = fraction);
-        cell.onUpgraded!.AddListener(() =>
-        {
-            host.Scheduler.AtEndOfFrame(cell.Refresh, pill.GameObject);
-            host.Tweens.KillAll(pill.Transform, complete: true);
-            host.Tweens.PunchScale(pill.Transform, new Vector3(0.15f, 0.15f, 0f), 0.4f, vibrato: 6);
+            setProgressText = progressText,
+            setProgressFloat = progressFloat,
+            onUpgraded = upgraded,
         });
         return cell;
     }

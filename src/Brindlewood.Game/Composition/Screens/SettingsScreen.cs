@@ -139,9 +139,9 @@ public static class SettingsScreen
 
     private static VolumeSetting VolumeRow(Transform card, string caption, float y, IVariable<float> volume)
     {
-        const float trackWidth = 310f;
+        const float trackWidth = 290f;
         var row = Row(card, caption + " Volume", caption, null, y);
-        var trackNode = ScreenKit.Node(row.Transform, "Track").Place(new Vector2(1f, 0.5f), new Vector2(-215f, 0f), new Vector2(trackWidth, 30f), new Vector2(1f, 0.5f));
+        var trackNode = ScreenKit.Node(row.Transform, "Track").Place(new Vector2(1f, 0.5f), new Vector2(-235f, 0f), new Vector2(trackWidth, 30f), new Vector2(1f, 0.5f));
         var track = trackNode.GameObject.AddComponent<UiImage>();
         track.Color = InterfacePalette.Pill;
         track.CornerRadius = 15f;
