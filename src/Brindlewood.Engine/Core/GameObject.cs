@@ -40,6 +40,9 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>Tweens owned by this object (on it, its transform or named after it), live or not yet recycled.</summary>
+    internal int OwnedTweens { get; set; }
+
     public void SetActive(bool active)
     {
         if (activeSelf == active)
