@@ -243,6 +243,11 @@ public sealed class GameObject
             }
         }
 
+        if (Transform.ChildCount == 0)
+        {
+            return;
+        }
+
         var children = Scene.RentTransformList(Transform.Children);
         try
         {
