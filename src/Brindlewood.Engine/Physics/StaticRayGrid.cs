@@ -57,7 +57,11 @@ internal sealed class StaticRayGrid
             CellOf(box.LowerBound.X - Margin),
             CellOf(box.LowerBound.Y - Margin),
             CellOf(box.UpperBound.X + Margin),
-            CellOf(box.UpperBound.Y + Margin));
+            CellOf(box.UpperBound.Y + Margin))
+        {
+            Low = new AetherVector2(box.LowerBound.X - Margin, box.LowerBound.Y - Margin),
+            High = new AetherVector2(box.UpperBound.X + Margin, box.UpperBound.Y + Margin),
+        };
         entries.Add(fixture, entry);
         Cover(entry.MinX, entry.MinY, entry.MaxX, entry.MaxY);
         for (var x = entry.MinX; x <= entry.MaxX; x++)
@@ -134,7 +138,10 @@ internal sealed class StaticRayGrid
 
                     entry.Visit = visit;
                     var fixture = entry.Fixture;
-                    if (!fixture.Body.Enabled || !accept(fixture))
+
+                    // Each cell also holds the neighbours whose margin reaches into it: most are passed by, and their
+                    // boxes say so for a fraction of the shape test.
+                    if (Misses(entry, from, delta, best) || !fixture.Body.Enabled || !accept(fixture))
                     {
                         continue;
                     }
@@ -173,6 +180,35 @@ internal sealed class StaticRayGrid
     public static bool Walkable(AetherVector2 from, AetherVector2 to) => (to - from).LengthSquared() <= MaxLength * MaxLength;
 
     private static int CellOf(float coordinate) => (int)MathF.Floor(coordinate);
+
+    /// <summary>Whether the ray from <paramref name="from"/> along <paramref name="delta"/> up to <paramref name="fraction"/> stays clear of the entry's box.</summary>
+    private static bool Misses(Entry entry, AetherVector2 from, AetherVector2 delta, float fraction)
+    {
+        var enter = 0f;
+        var leave = fraction;
+        return Outside(from.X, delta.X, entry.Low.X, entry.High.X, ref enter, ref leave)
+            || Outside(from.Y, delta.Y, entry.Low.Y, entry.High.Y, ref enter, ref leave);
+    }
+
+    /// <summary>Clips the span [enter, leave] of the ray to one slab of a box; whether nothing is left.</summary>
+    private static bool Outside(float start, float step, float low, float high, ref float enter, ref float leave)
+    {
+        if (step == 0f)
+        {
+            return start < low || start > high;
+        }
+
+        var near = (low - start) / step;
+        var far = (high - start) / step;
+        if (near > far)
+        {
+            (near, far) = (far, near);
+        }
+
+        enter = MathF.Max(enter, near);
+        leave = MathF.Min(leave, far);
+        return enter > leave;
+    }
 
     private List<Entry>? CellAt(int x, int y)
     {
@@ -269,6 +305,11 @@ internal sealed class StaticRayGrid
         public int MaxX { get; } = maxX;
 
         public int MaxY { get; } = maxY;
+
+        /// <summary>The corners of the shape's box where it was filed, with the margin.</summary>
+        public AetherVector2 Low { get; init; }
+
+        public AetherVector2 High { get; init; }
 
         /// <summary>The last ray that tested this fixture, so one filed in several cells is tested once a ray.</summary>
         public int Visit { get; set; }
