@@ -228,7 +228,21 @@ public sealed class PhysicsWorld
         reports.Dispatch();
     }
 
-    internal void Attach(Collider collider) => BodyOf(collider.GameObject).Add(collider);
+    internal void Attach(Collider collider)
+    {
+        var owner = collider.GameObject;
+        if (!bodiesByObject.ContainsKey(owner) && StaticHandover.FindDonor(this, collider) is { } donor)
+        {
+            var body = new PhysicsBody(this, world, owner, donor.Main) { Slot = bodies.Count };
+            bodiesByObject.Add(owner, body);
+            bodies.Add(body);
+            donor.HandOver(body, collider);
+            ReleaseIfEmpty(donor);
+            return;
+        }
+
+        BodyOf(owner).Add(collider);
+    }
 
     internal void Detach(Collider collider)
     {
@@ -273,7 +287,7 @@ public sealed class PhysicsWorld
     internal void Remove(PickBox box) => pickBoxes.Remove(box);
 
     /// <summary>Destroyed objects (and their children) stay in the scene until the end of the frame, but not in physics.</summary>
-    private static bool IsBeingDestroyed(GameObject go)
+    internal static bool IsBeingDestroyed(GameObject go)
     {
         for (var t = go.Transform; t is not null; t = t.Parent)
         {

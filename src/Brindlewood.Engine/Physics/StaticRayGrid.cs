@@ -176,6 +176,25 @@ internal sealed class StaticRayGrid
         }
     }
 
+    /// <summary>The first fixture filed in the cell of <paramref name="point"/> that <paramref name="match"/> takes, or none.</summary>
+    public Fixture? FindAt(AetherVector2 point, Filter match)
+    {
+        if (CellAt(CellOf(point.X), CellOf(point.Y)) is not { } list)
+        {
+            return null;
+        }
+
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (match(list[i].Fixture))
+            {
+                return list[i].Fixture;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>Whether a ray from <paramref name="from"/> to <paramref name="to"/> is short enough to walk cell by cell.</summary>
     public static bool Walkable(AetherVector2 from, AetherVector2 to) => (to - from).LengthSquared() <= MaxLength * MaxLength;
 
