@@ -264,9 +264,11 @@ public sealed class GameObject
 
     internal void DestroyComponents()
     {
-        foreach (var c in components.ToArray())
+        // Components are only ever appended: those a destroy callback adds are not destroyed with the rest, as before.
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
         {
-            c.RunDestroy();
+            components[i].RunDestroy();
         }
     }
 }

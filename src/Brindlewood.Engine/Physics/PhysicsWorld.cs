@@ -29,6 +29,7 @@ public sealed class PhysicsWorld
     private readonly ContactReports reports = new();
     private readonly RayCastReportFixtureDelegate rayCallback;
     private readonly StaticRayGrid.Filter rayFilter;
+    private readonly StaticHandover handover;
     private float continuousCollisionSpeed;
     private int movingLayers;
     private bool movingLayersStale;
@@ -49,6 +50,7 @@ public sealed class PhysicsWorld
         world.ContactManager.EndContact = reports.End;
         rayCallback = ReportRayHit;
         rayFilter = AcceptsRayHit;
+        handover = new StaticHandover(this);
     }
 
     /// <summary>
@@ -231,7 +233,7 @@ public sealed class PhysicsWorld
     internal void Attach(Collider collider)
     {
         var owner = collider.GameObject;
-        if (!bodiesByObject.ContainsKey(owner) && StaticHandover.FindDonor(this, collider) is { } donor)
+        if (!bodiesByObject.ContainsKey(owner) && handover.FindDonor(collider) is { } donor)
         {
             var body = new PhysicsBody(this, world, owner, donor.Main) { Slot = bodies.Count };
             bodiesByObject.Add(owner, body);

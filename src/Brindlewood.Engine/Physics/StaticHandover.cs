@@ -9,47 +9,60 @@ namespace Brindlewood.Engine.Physics;
 /// is, instead of a new body and fixture being made while the old ones are taken out of the simulation a moment later.
 /// </summary>
 /// <remarks>
-/// A level is built anew over the one it replaces (a retry: block for block in the same cells), and making a body
-/// and its fixture in the physics is most of the cost of a block. The body handed over stands exactly where the new
-/// one would (same position, angle, scale and shape, to the bit) and has no contacts, so nothing the simulation does
-/// afterwards can tell the two apart but the order of its broad-phase nodes.
+/// A level is built anew over the one it replaces on the same one-unit lattice (a retry block for block, the next
+/// level a row lower), and making a body and its fixture in the physics is most of the cost of a block. The body handed
+/// over stands exactly where the new one would (same position, angle, scale and shape, to the bit) and has no contacts,
+/// so nothing the simulation does afterwards can tell the two apart but the order of its broad-phase nodes.
 /// </remarks>
-internal static class StaticHandover
+internal sealed class StaticHandover
 {
-    /// <summary>The static body that <paramref name="collider"/>'s object may take over, or none.</summary>
-    public static PhysicsBody? FindDonor(PhysicsWorld physics, Collider collider)
+    private readonly PhysicsWorld physics;
+    private readonly StaticRayGrid.Filter match;
+    private BoxCollider? box;
+    private AetherVector2 position;
+    private float angle;
+    private Vector2 scale;
+
+    public StaticHandover(PhysicsWorld physics)
     {
-        if (collider is not BoxCollider box || box.IsTrigger || collider.GetComponent<Rigidbody>() is not null)
+        this.physics = physics;
+        match = Matches;
+    }
+
+    /// <summary>The static body that <paramref name="collider"/>'s object may take over, or none.</summary>
+    public PhysicsBody? FindDonor(Collider collider)
+    {
+        if (collider is not BoxCollider candidate || candidate.IsTrigger || physics.StaticGrid.Count == 0 || collider.GetComponent<Rigidbody>() is not null)
         {
             return null;
         }
 
         var t = collider.Transform;
-        var position = AetherConvert.ToAether(t.Position);
-        var angle = AetherConvert.PlaneAngle(t.Rotation);
+        box = candidate;
+        position = AetherConvert.ToAether(t.Position);
+        angle = AetherConvert.PlaneAngle(t.Rotation);
         var lossy = t.LossyScale;
-        var scale = new Vector2(lossy.X, lossy.Y);
-        var fixture = physics.StaticGrid.FindAt(position, candidate => Matches(candidate, box, position, angle, scale));
+        scale = new Vector2(lossy.X, lossy.Y);
+        var fixture = physics.StaticGrid.FindAt(position, match);
+        box = null;
         return fixture is { Tag: Collider { Body: { } donor } } ? donor : null;
     }
 
-    private static bool Matches(Fixture fixture, BoxCollider box, AetherVector2 position, float angle, Vector2 scale)
+    private bool Matches(Fixture fixture)
     {
-        if (fixture.Tag is not BoxCollider previous || previous.Body is not { } donor)
+        var body = fixture.Body;
+        if (body.Position != position || body.Rotation != angle || fixture.Tag is not BoxCollider previous || previous.Body is not { } donor)
         {
             return false;
         }
 
-        var body = donor.Main;
         return donor.Colliders.Count == 1
             && donor.Rigidbody is null
             && donor.IsLive
             && body.Enabled
             && body.ContactList is null
-            && body.Position == position
-            && body.Rotation == angle
             && donor.BuiltScale == scale
-            && previous.Size == box.Size
+            && previous.Size == box!.Size
             && previous.Offset == box.Offset
             && previous.Density == box.Density
             && previous.Friction == box.Friction
