@@ -1,6 +1,8 @@
 using System.Numerics;
 using Brindlewood.Engine.Core;
 using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using PolygonTools = nkast.Aether.Physics2D.Common.PolygonTools;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -22,11 +24,15 @@ public sealed class PhysicsWorld
     /// <summary>A layer mask that takes in every layer.</summary>
     public const int AllLayers = ~0;
 
+    /// <summary>Box shapes of this many sizes are kept for reuse; others (a box tweened through every size) are made each time.</summary>
+    private const int MaxSharedRectangles = 64;
+
     private readonly World world;
     private readonly Dictionary<GameObject, PhysicsBody> bodiesByObject = [];
     private readonly List<PhysicsBody> bodies = [];
     private readonly List<PickBox> pickBoxes = [];
     private readonly ContactReports reports = new();
+    private readonly Dictionary<(Vector2 Size, float Density, Vector2 Offset), PolygonShape> rectangles = [];
     private readonly RayCastReportFixtureDelegate rayCallback;
     private readonly StaticRayGrid.Filter rayFilter;
     private readonly StaticHandover handover;
@@ -282,6 +288,30 @@ public sealed class PhysicsWorld
             body.SetSimulated(false);
             ReleaseIfEmpty(body);
         }
+    }
+
+    /// <summary>
+    /// A rectangle shape, shared by the boxes of one size: a fixture copies its shape, so the mine's hundreds of equal
+    /// blocks need not each build the outline (and the hull Aether wraps around it) first.
+    /// </summary>
+    internal PolygonShape Rectangle(Vector2 size, float density, Vector2 offset)
+    {
+        var key = (size, density, offset);
+        if (rectangles.TryGetValue(key, out var shape))
+        {
+            return shape;
+        }
+
+        var vertices = PolygonTools.CreateRectangle(size.X / 2f, size.Y / 2f);
+        var shift = AetherConvert.ToAether(offset);
+        vertices.Translate(ref shift);
+        shape = new PolygonShape(vertices, density);
+        if (rectangles.Count < MaxSharedRectangles)
+        {
+            rectangles.Add(key, shape);
+        }
+
+        return shape;
     }
 
     internal void Add(PickBox box) => pickBoxes.Add(box);
