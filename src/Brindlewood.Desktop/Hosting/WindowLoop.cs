@@ -15,7 +15,7 @@ namespace Brindlewood.Desktop.Hosting;
 /// real frame time (or the mode's fixed step), and draws it. Closing the window, reaching --frames, or the game asking
 /// to quit ends it, and the game is told it quits.
 /// </summary>
-internal sealed class WindowLoop(GameHost host, DesktopOptions options, TextWriter error, DesktopScreenCapture capture, WindowMode? mode = null)
+internal sealed class WindowLoop(GameHost host, DesktopOptions options, TextWriter error, DesktopScreenCapture capture, WindowMode? mode = null, StartupTimes? startup = null, RendererAssets? prepared = null)
 {
     private const string LogSource = "Desktop";
     public const int DefaultWidth = 540;
@@ -23,11 +23,25 @@ internal sealed class WindowLoop(GameHost host, DesktopOptions options, TextWrit
 
     private readonly WindowMode window = mode ?? WindowMode.Game;
 
-    public RunOutcome Run()
+    /// <summary>Opens the window of <paramref name="mode"/> (the played game's when none); touches no game, so it may run while one is built.</summary>
+    public static void Open(DesktopOptions options, WindowMode? mode = null)
     {
+        ArgumentNullException.ThrowIfNull(options);
+        var window = mode ?? WindowMode.Game;
         Raylib.SetTraceLogLevel(options.Development ? TraceLogLevel.Warning : TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(window.Width, window.Height, GameInfo.Title);
+    }
+
+    /// <summary>Runs the game in the window opened by <see cref="Open"/> (opening it first when it is not), and closes it.</summary>
+    public RunOutcome Run()
+    {
+        if (!Raylib.IsWindowReady())
+        {
+            Open(options, window);
+            startup?.Mark("window");
+        }
+
         if (!Raylib.IsWindowReady())
         {
             error.WriteLine("window: could not open a window with OpenGL 3.3 on this display");
@@ -42,7 +56,8 @@ internal sealed class WindowLoop(GameHost host, DesktopOptions options, TextWrit
         Raylib.SetTargetFPS(fixedStep is null ? targetFps : 0);
 
         var outcome = RunOutcome.Done;
-        var renderer = new DesktopRenderer(host, Path.Combine(AppContext.BaseDirectory, "content"));
+        var renderer = new DesktopRenderer(host, Path.Combine(AppContext.BaseDirectory, "content"), prepared, startup is null ? null : startup.Mark);
+        startup?.Mark("renderer");
         var input = new RaylibInputFeed(host.Input);
         var stats = new FrameStats();
         var focused = true;
@@ -91,6 +106,12 @@ internal sealed class WindowLoop(GameHost host, DesktopOptions options, TextWrit
 
                 stats.Add(Stopwatch.GetElapsedTime(start, updated), Stopwatch.GetElapsedTime(updated));
                 Raylib.EndDrawing();
+                if (frames == 1 && startup is not null)
+                {
+                    startup.Mark("first frame");
+                    host.Log.Dev(LogSource, startup.Describe());
+                }
+
                 if (last || host.IsQuitting)
                 {
                     break;

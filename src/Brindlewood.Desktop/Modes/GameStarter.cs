@@ -20,7 +20,11 @@ namespace Brindlewood.Desktop.Modes;
 /// </summary>
 internal sealed class GameStarter(DesktopOptions options, IContentSource content, IGameFactory scene, TextWriter error)
 {
-    public RunOutcome Run(IClock clock, bool hasWindow, Func<StartedGame, RunOutcome> play)
+    /// <summary>
+    /// Builds the game and hands it to <paramref name="play"/>. With <paramref name="whileBuilding"/> the scene is built on
+    /// another thread while that runs on this one (the window opens meanwhile); the scene build never calls Raylib.
+    /// </summary>
+    public RunOutcome Run(IClock clock, bool hasWindow, Func<StartedGame, RunOutcome> play, Action? whileBuilding = null)
     {
         ArgumentNullException.ThrowIfNull(clock);
         ArgumentNullException.ThrowIfNull(play);
@@ -53,7 +57,23 @@ internal sealed class GameStarter(DesktopOptions options, IContentSource content
         var services = DesktopServices.Register(host, storage.Folder, hasWindow);
         try
         {
-            scene.Build(host, launch);
+            if (whileBuilding is null)
+            {
+                scene.Build(host, launch);
+            }
+            else
+            {
+                var build = Task.Factory.StartNew(() => scene.Build(host, launch), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+                try
+                {
+                    whileBuilding();
+                }
+                finally
+                {
+                    // The build's own failure, if any, is the one to report.
+                    build.ConfigureAwait(false).GetAwaiter().GetResult();
+                }
+            }
         }
         catch (Exception e) when (e is ContentException or DataFileException)
         {

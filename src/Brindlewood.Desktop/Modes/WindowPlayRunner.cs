@@ -1,6 +1,8 @@
 using Brindlewood.Desktop.Cli;
 using Brindlewood.Desktop.Hosting;
+using Brindlewood.Desktop.Rendering;
 using Brindlewood.Game.DevTools;
+using Raylib_cs;
 
 namespace Brindlewood.Desktop.Modes;
 
@@ -14,8 +16,13 @@ internal sealed class WindowPlayRunner(DesktopOptions options, TextWriter output
     public RunOutcome Run(GameStarter starter)
     {
         ArgumentNullException.ThrowIfNull(starter);
-        return starter.Run(new SystemClock(), hasWindow: true, game =>
+        var startup = new StartupTimes();
+
+        // The textures are painted on other threads while the scene is built and the window opens.
+        var prepared = RendererAssets.StartPreparing();
+        var outcome = starter.Run(new SystemClock(), hasWindow: true, game =>
         {
+            startup.Mark("scene");
             if (options.Bot)
             {
                 BotSession.Start(game.Host, new BotSessionOptions
@@ -27,7 +34,21 @@ internal sealed class WindowPlayRunner(DesktopOptions options, TextWriter output
                 });
             }
 
-            return new WindowLoop(game.Host, options, error, game.Services.ScreenCapture).Run();
+            return new WindowLoop(game.Host, options, error, game.Services.ScreenCapture, startup: startup, prepared: prepared).Run();
+        },
+        whileBuilding: () =>
+        {
+            // The window opens on this thread (where it must) while the scene is built on another.
+            WindowLoop.Open(options);
+            startup.Mark("window");
         });
+
+        if (Raylib.IsWindowReady())
+        {
+            // The scene could not be built: the window opened for it goes.
+            Raylib.CloseWindow();
+        }
+
+        return outcome;
     }
 }

@@ -28,11 +28,17 @@ internal sealed class DesktopRenderer : IDisposable
     private readonly SceneCollector collector = new();
     private readonly char[] fpsText = new char[16];
 
-    public DesktopRenderer(GameHost host, string contentDirectory)
+    /// <summary>
+    /// Loads fonts and uploads textures (painted now, or beforehand by <paramref name="prepared"/>); needs the window.
+    /// <paramref name="phaseDone"/> hears "fonts" and "textures" as each is ready (the start-up timings).
+    /// </summary>
+    public DesktopRenderer(GameHost host, string contentDirectory, RendererAssets? prepared = null, Action<string>? phaseDone = null)
     {
         this.host = host;
         fonts = new FontLibrary(Path.Combine(contentDirectory, "fonts"), host.Log);
-        textures = new TextureLibrary(host.Log);
+        phaseDone?.Invoke("fonts");
+        textures = prepared is null ? new TextureLibrary(host.Log) : new TextureLibrary(host.Log, prepared.Textures);
+        phaseDone?.Invoke("textures");
         meshes = new MeshDrawer(textures);
         if (!meshes.IsShaderValid)
         {
