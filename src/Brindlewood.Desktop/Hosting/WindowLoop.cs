@@ -28,9 +28,16 @@ internal sealed class WindowLoop(GameHost host, DesktopOptions options, TextWrit
     {
         ArgumentNullException.ThrowIfNull(options);
         var window = mode ?? WindowMode.Game;
-        Raylib.SetTraceLogLevel(options.Development ? TraceLogLevel.Warning : TraceLogLevel.Error);
+        QuietRaylib(options);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(window.Width, window.Height, GameInfo.Title);
+    }
+
+    /// <summary>Raylib says only what matters to the mode (warnings in development builds, errors otherwise); call it before any other Raylib call.</summary>
+    public static void QuietRaylib(DesktopOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        Raylib.SetTraceLogLevel(options.Development ? TraceLogLevel.Warning : TraceLogLevel.Error);
     }
 
     /// <summary>Runs the game in the window opened by <see cref="Open"/> (opening it first when it is not), and closes it.</summary>

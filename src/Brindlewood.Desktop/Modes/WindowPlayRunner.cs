@@ -18,8 +18,9 @@ internal sealed class WindowPlayRunner(DesktopOptions options, TextWriter output
         ArgumentNullException.ThrowIfNull(starter);
         var startup = new StartupTimes();
 
-        // The textures are painted on other threads while the scene is built and the window opens.
-        var prepared = RendererAssets.StartPreparing();
+        // The textures are painted and the fonts baked on other threads while the scene is built and the window opens.
+        WindowLoop.QuietRaylib(options);
+        var prepared = RendererAssets.StartPreparing(Path.Combine(AppContext.BaseDirectory, "content"));
         var outcome = starter.Run(new SystemClock(), hasWindow: true, game =>
         {
             startup.Mark("scene");

@@ -35,7 +35,8 @@ internal sealed class DesktopRenderer : IDisposable
     public DesktopRenderer(GameHost host, string contentDirectory, RendererAssets? prepared = null, Action<string>? phaseDone = null)
     {
         this.host = host;
-        fonts = new FontLibrary(Path.Combine(contentDirectory, "fonts"), host.Log);
+        var fontsDirectory = Path.Combine(contentDirectory, "fonts");
+        fonts = prepared is null ? new FontLibrary(fontsDirectory, host.Log) : new FontLibrary(fontsDirectory, host.Log, prepared.Fonts);
         phaseDone?.Invoke("fonts");
         textures = prepared is null ? new TextureLibrary(host.Log) : new TextureLibrary(host.Log, prepared.Textures);
         phaseDone?.Invoke("textures");
