@@ -8,9 +8,10 @@ namespace Brindlewood.Benchmarks;
 /// Generating the deepest level of the shipped content (5 × 40 blocks, chests, tool containers), as each merge phase
 /// does, then the frame that clears the previous level away and builds the new shaft; beside a frame of the merge
 /// phase alone, to take out of it. <see cref="GenerateDeepestLevel"/> builds the level again over itself, as every
-/// retry of a failed level does; <see cref="GenerateNextLevel"/> builds it over the level before it, one row shallower,
-/// so that no block stands where one stood (a new level). <see cref="Depth"/> deepens both (80 and 160 rows) to show
-/// that the cost grows with the number of blocks and no faster. The budget: 1 ms for the shipped 40 rows.
+/// retry of a failed level does (every whole block is taken over where it stands); <see cref="GenerateNextLevel"/>
+/// builds it over the level before it, one row shallower, as a new level is built (only blocks of the same kind and
+/// turn a row lower are taken over, the rest are made). <see cref="Depth"/> deepens both (80 and 160 rows) to show that
+/// the cost grows with the number of blocks and no faster. The budget: 1 ms for the shipped 40 rows.
 /// </summary>
 [MemoryDiagnoser]
 public class LevelGenerationBenchmark
