@@ -20,8 +20,10 @@ namespace Brindlewood.Desktop.Hosting;
 /// A window that loses the focus or is minimised counts as away: the game hears it lost the focus (and pauses) and the
 /// loop draws at <see cref="AwayFrameRate"/> until it is back. With a <paramref name="placementFile"/> the window opens
 /// where and as large as it was last closed, where that fits today's screens, and full screen when it was; the game's
-/// full-screen requests (<paramref name="gameWindow"/>) are applied between frames. A window that the display server destroys (rather than asks to close) makes the next window call fail: the game is
-/// then told it quits from inside that call (see <see cref="X11"/>), and the loop ends without touching the window again.
+/// full-screen requests (<paramref name="gameWindow"/>) are applied between frames. A window that the display server
+/// destroys (rather than asks to close) makes the next window call fail: the game is then told it quits from inside that
+/// call (see <see cref="X11"/>), and the loop ends without touching the window again. The window may be opened before the
+/// game is built (<see cref="Open"/>), so that the scene is built meanwhile on another thread.
 /// </remarks>
 internal sealed class WindowLoop(
     GameHost host,
@@ -32,7 +34,9 @@ internal sealed class WindowLoop(
     DesktopGameWindow? gameWindow = null,
     WindowPlacementFile? placementFile = null,
     DesktopAudio? audio = null,
-    StopSignals? signals = null)
+    StopSignals? signals = null,
+    StartupTimes? startup = null,
+    RendererAssets? prepared = null)
 {
     /// <summary>Frames per second while the window is away: enough for the veil, little for the machine.</summary>
     public const int AwayFrameRate = 20;
@@ -49,11 +53,32 @@ internal sealed class WindowLoop(
     private int windowedX;
     private int windowedY;
 
-    public RunOutcome Run()
+    /// <summary>Opens the window of <paramref name="mode"/> (the played game's when none); touches no game, so it may run while one is built.</summary>
+    public static void Open(DesktopOptions options, WindowMode? mode = null)
     {
-        Raylib.SetTraceLogLevel(options.Development ? TraceLogLevel.Warning : TraceLogLevel.Error);
+        ArgumentNullException.ThrowIfNull(options);
+        var window = mode ?? WindowMode.Game;
+        QuietRaylib(options);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(window.Width, window.Height, GameInfo.Title);
+    }
+
+    /// <summary>Raylib says only what matters to the mode (warnings in development builds, errors otherwise); call it before any other Raylib call.</summary>
+    public static void QuietRaylib(DesktopOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        Raylib.SetTraceLogLevel(options.Development ? TraceLogLevel.Warning : TraceLogLevel.Error);
+    }
+
+    /// <summary>Runs the game in the window opened by <see cref="Open"/> (opening it first when it is not), and closes it.</summary>
+    public RunOutcome Run()
+    {
+        if (!Raylib.IsWindowReady())
+        {
+            Open(options, window);
+            startup?.Mark("window");
+        }
+
         if (!Raylib.IsWindowReady())
         {
             error.WriteLine("window: could not open a window with OpenGL 3.3 on this display");
@@ -82,8 +107,8 @@ internal sealed class WindowLoop(
 
         var outcome = RunOutcome.Done;
         var content = Path.Combine(AppContext.BaseDirectory, "content");
-        var renderer = new DesktopRenderer(host, content);
-        audio?.Open(Path.Combine(content, "sounds"), quiet: !options.Development);
+        var renderer = new DesktopRenderer(host, content, prepared, startup is null ? null : startup.Mark);
+        startup?.Mark("renderer");
         var input = new RaylibInputFeed(host.Input);
         var stats = new FrameStats();
         var focused = true;
@@ -146,6 +171,15 @@ internal sealed class WindowLoop(
                 if (frames == 1)
                 {
                     host.Log.Dev(LogSource, "first frame");
+                    if (startup is not null)
+                    {
+                        startup.Mark("first frame");
+                        host.Log.Dev(LogSource, startup.Describe());
+                    }
+
+                    // The sound device and its files wait until the first frame is on screen; music asked for before
+                    // starts when it opens.
+                    audio?.Open(Path.Combine(content, "sounds"), quiet: !options.Development);
                 }
 
                 if (last || host.IsQuitting || host.IsQuitRequested)

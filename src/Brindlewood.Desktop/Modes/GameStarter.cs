@@ -27,7 +27,11 @@ namespace Brindlewood.Desktop.Modes;
 /// </remarks>
 internal sealed class GameStarter(DesktopOptions options, IContentSource content, IGameFactory scene, TextWriter error, ILogSink log)
 {
-    public RunOutcome Run(IClock clock, bool hasWindow, Func<StartedGame, RunOutcome> play)
+    /// <summary>
+    /// Builds the game and hands it to <paramref name="play"/>. With <paramref name="whileBuilding"/> the scene is built on
+    /// another thread while that runs on this one (the window opens meanwhile); the scene build never calls Raylib.
+    /// </summary>
+    public RunOutcome Run(IClock clock, bool hasWindow, Func<StartedGame, RunOutcome> play, Action? whileBuilding = null)
     {
         ArgumentNullException.ThrowIfNull(clock);
         ArgumentNullException.ThrowIfNull(play);
@@ -45,7 +49,7 @@ internal sealed class GameStarter(DesktopOptions options, IContentSource content
                 return RunOutcome.SaveFolderUnusable;
             }
 
-            var outcome = RunOnce(storage, clock, hasWindow, play, signals, out var startOver);
+            var outcome = RunOnce(storage, clock, hasWindow, play, whileBuilding, signals, out var startOver);
             if (!startOver)
             {
                 return outcome;
@@ -55,7 +59,14 @@ internal sealed class GameStarter(DesktopOptions options, IContentSource content
         }
     }
 
-    private RunOutcome RunOnce(FileSaveStorage storage, IClock clock, bool hasWindow, Func<StartedGame, RunOutcome> play, StopSignals signals, out bool startOver)
+    private RunOutcome RunOnce(
+        FileSaveStorage storage,
+        IClock clock,
+        bool hasWindow,
+        Func<StartedGame, RunOutcome> play,
+        Action? whileBuilding,
+        StopSignals signals,
+        out bool startOver)
     {
         startOver = false;
         var launch = options.ToLaunchOptions(storage.Folder, content);
@@ -73,7 +84,7 @@ internal sealed class GameStarter(DesktopOptions options, IContentSource content
             var services = DesktopServices.Register(host, storage.Folder, hasWindow);
             try
             {
-                scene.Build(host, launch);
+                Build(host, launch, whileBuilding);
             }
             catch (Exception e) when (e is ContentException or DataFileException)
             {
@@ -101,6 +112,26 @@ internal sealed class GameStarter(DesktopOptions options, IContentSource content
             {
                 signals.Quit();
             }
+        }
+    }
+
+    private void Build(GameHost host, GameLaunchOptions launch, Action? whileBuilding)
+    {
+        if (whileBuilding is null)
+        {
+            scene.Build(host, launch);
+            return;
+        }
+
+        var build = Task.Factory.StartNew(() => scene.Build(host, launch), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        try
+        {
+            whileBuilding();
+        }
+        finally
+        {
+            // The build's own failure, if any, is the one to report.
+            build.ConfigureAwait(false).GetAwaiter().GetResult();
         }
     }
 

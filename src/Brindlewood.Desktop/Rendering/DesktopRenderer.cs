@@ -30,11 +30,18 @@ internal sealed class DesktopRenderer : IDisposable
     private readonly SceneCollector collector = new();
     private readonly SkyDrawer skyDrawer = new();
 
-    public DesktopRenderer(GameHost host, string contentDirectory)
+    /// <summary>
+    /// Loads fonts and uploads textures (painted now, or beforehand by <paramref name="prepared"/>); needs the window.
+    /// <paramref name="phaseDone"/> hears "fonts" and "textures" as each is ready (the start-up timings).
+    /// </summary>
+    public DesktopRenderer(GameHost host, string contentDirectory, RendererAssets? prepared = null, Action<string>? phaseDone = null)
     {
         this.host = host;
-        fonts = new FontLibrary(Path.Combine(contentDirectory, "fonts"), host.Log);
-        textures = new TextureLibrary(host.Log);
+        var fontsDirectory = Path.Combine(contentDirectory, "fonts");
+        fonts = prepared is null ? new FontLibrary(fontsDirectory, host.Log) : new FontLibrary(fontsDirectory, host.Log, prepared.Fonts);
+        phaseDone?.Invoke("fonts");
+        textures = prepared is null ? new TextureLibrary(host.Log) : new TextureLibrary(host.Log, prepared.Textures);
+        phaseDone?.Invoke("textures");
         meshes = new MeshDrawer(textures);
         if (!meshes.IsShaderValid)
         {

@@ -66,6 +66,9 @@ public abstract class Component
 
     internal bool IsDestroyCalled { get; private set; }
 
+    /// <summary>Which per-frame calls the component's type overrides, once the scene has looked.</summary>
+    internal FrameCalls FrameCalls { get; set; }
+
     internal int UpdateSlot { get; set; } = -1;
 
     internal int FixedUpdateSlot { get; set; } = -1;

@@ -40,6 +40,9 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>Tweens owned by this object (on it, its transform or named after it), live or not yet recycled.</summary>
+    internal int OwnedTweens { get; set; }
+
     public void SetActive(bool active)
     {
         if (activeSelf == active)
@@ -240,6 +243,11 @@ public sealed class GameObject
             }
         }
 
+        if (Transform.ChildCount == 0)
+        {
+            return;
+        }
+
         var children = Scene.RentTransformList(Transform.Children);
         try
         {
@@ -256,9 +264,11 @@ public sealed class GameObject
 
     internal void DestroyComponents()
     {
-        foreach (var c in components.ToArray())
+        // Components are only ever appended: those a destroy callback adds are not destroyed with the rest, as before.
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
         {
-            c.RunDestroy();
+            components[i].RunDestroy();
         }
     }
 }

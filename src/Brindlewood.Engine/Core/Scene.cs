@@ -8,7 +8,7 @@ namespace Brindlewood.Engine.Core;
 /// </summary>
 public sealed class Scene
 {
-    private static readonly ConcurrentDictionary<(Type, string), bool> OverrideCache = new();
+    private static readonly ConcurrentDictionary<Type, FrameCalls> FrameCallCache = new();
 
     private readonly List<GameObject> roots = [];
     private readonly UpdateList updates;
@@ -167,18 +167,24 @@ public sealed class Scene
 
     internal void Register(Component c)
     {
-        var type = c.GetType();
-        if (Overrides(type, "Update"))
+        // Looked up once per component: pooled effects enable and disable theirs many times a second.
+        if (c.FrameCalls == FrameCalls.Unknown)
+        {
+            c.FrameCalls = FrameCallsOf(c.GetType());
+        }
+
+        var calls = c.FrameCalls;
+        if ((calls & FrameCalls.Update) != 0)
         {
             updates.Add(c);
         }
 
-        if (Overrides(type, "FixedUpdate"))
+        if ((calls & FrameCalls.FixedUpdate) != 0)
         {
             fixedUpdates.Add(c);
         }
 
-        if (Overrides(type, "LateUpdate"))
+        if ((calls & FrameCalls.LateUpdate) != 0)
         {
             lateUpdates.Add(c);
         }
@@ -313,12 +319,18 @@ public sealed class Scene
         go.IsDestroyRequested = true;
     }
 
-    private static bool Overrides(Type type, string method) =>
-        OverrideCache.GetOrAdd((type, method), static key =>
-        {
-            var m = key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
-            return m is not null && m.DeclaringType != typeof(Component);
-        });
+    private static FrameCalls FrameCallsOf(Type type) =>
+        FrameCallCache.GetOrAdd(type, static type =>
+            FrameCalls.Known |
+            (Overrides(type, "Update") ? FrameCalls.Update : 0) |
+            (Overrides(type, "FixedUpdate") ? FrameCalls.FixedUpdate : 0) |
+            (Overrides(type, "LateUpdate") ? FrameCalls.LateUpdate : 0));
+
+    private static bool Overrides(Type type, string method)
+    {
+        var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        return m is not null && m.DeclaringType != typeof(Component);
+    }
 
     /// <summary>A list that tolerates removal while it is being walked: removed entries leave holes that are closed afterwards.</summary>
     private sealed class UpdateList(Scene scene, string phase, Func<Component, int> getSlot, Action<Component, int> setSlot)

@@ -150,9 +150,10 @@ public sealed class Transform
             throw new InvalidOperationException("A transform can only be parented within its own scene.");
         }
 
-        var worldPosition = Position;
-        var worldRotation = Rotation;
-        var worldScale = LossyScale;
+        // Only a move that keeps the world pose needs it (pools put their instances back without).
+        var worldPosition = worldPositionStays ? Position : default;
+        var worldRotation = worldPositionStays ? Rotation : default;
+        var worldScale = worldPositionStays ? LossyScale : default;
 
         if (Parent is null)
         {

@@ -31,7 +31,7 @@ public sealed class BoxCollider : Collider
             return null;
         }
 
-        return Configure(body.CreateRectangle(scaled.X, scaled.Y, Density, AetherConvert.ToAether(Offset * scale)));
+        return Configure(body.CreateFixture(Host.Physics.Rectangle(scaled, Density, Offset * scale)));
     }
 
     private protected override Vector2 WorldHalfExtents(Vector2 scale, float absCos, float absSin)

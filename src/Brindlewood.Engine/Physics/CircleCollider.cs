@@ -25,6 +25,8 @@ public sealed class CircleCollider : Collider
         return scaled < MinimumExtent ? null : Configure(body.CreateCircle(scaled, Density, AetherConvert.ToAether(Offset * scale)));
     }
 
+    private protected override bool TurnsWithObject => false;
+
     private protected override Vector2 WorldHalfExtents(Vector2 scale, float absCos, float absSin) => new(ScaledRadius(scale));
 
     private float ScaledRadius(Vector2 scale) => radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));

@@ -94,7 +94,15 @@ public abstract class Collider : Component
         {
             var t = Transform;
             var position = t.Position;
-            var scale = new Vector2(t.LossyScale.X, t.LossyScale.Y);
+            var lossy = t.LossyScale;
+            var scale = new Vector2(lossy.X, lossy.Y);
+            if (offset == Vector2.Zero && !TurnsWithObject)
+            {
+                // A centred circle's box does not depend on its turn: a falling tool asks for it every frame.
+                var round = WorldHalfExtents(scale, 1f, 0f);
+                return new Bounds(new Vector3(position.X - round.X, position.Y - round.Y, position.Z), new Vector3(position.X + round.X, position.Y + round.Y, position.Z));
+            }
+
             var angle = AetherConvert.PlaneAngle(t.Rotation);
             var (sin, cos) = MathF.SinCos(angle);
             var local = offset * scale;
@@ -118,6 +126,9 @@ public abstract class Collider : Component
     protected override void OnEnable() => Host.Physics.Attach(this);
 
     protected override void OnDisable() => Host.Physics.Detach(this);
+
+    /// <summary>Whether the shape's world box changes as the object turns about its centre (a circle's does not).</summary>
+    private protected virtual bool TurnsWithObject => true;
 
     /// <summary>Half the size of the world box around the shape, given the scale and the absolute cosine and sine of its angle.</summary>
     private protected abstract Vector2 WorldHalfExtents(Vector2 scale, float absCos, float absSin);

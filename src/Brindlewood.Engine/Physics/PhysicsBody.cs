@@ -27,6 +27,7 @@ internal sealed class PhysicsBody
     private float syncedAngle;
     private bool simulated = true;
     private bool retired;
+    private bool handedOver;
 
     public PhysicsBody(PhysicsWorld physics, World world, GameObject owner, Rigidbody? rigidbody)
     {
@@ -53,9 +54,36 @@ internal sealed class PhysicsBody
         ApplyContinuousCollision();
     }
 
+    /// <summary>
+    /// Wraps the static body that an object on its way out handed over (see <see cref="StaticHandover"/>): it stands
+    /// where this object stands, with the very fixture this object's collider would make.
+    /// </summary>
+    public PhysicsBody(PhysicsWorld physics, World world, GameObject owner, Body handedOver)
+    {
+        this.physics = physics;
+        this.world = world;
+        Owner = owner;
+        var t = owner.Transform;
+        syncedMatrix = t.LocalToWorldMatrix;
+        syncedVersion = t.Version;
+        builtScale = PlaneScale(t);
+        syncedPosition = handedOver.Position;
+        syncedAngle = handedOver.Rotation;
+        Main = handedOver;
+        Main.Tag = this;
+    }
+
     public GameObject Owner { get; }
 
     public Body Main { get; }
+
+    public IReadOnlyList<Collider> Colliders => colliders;
+
+    /// <summary>The scale the fixtures were made at.</summary>
+    public Vector2 BuiltScale => builtScale;
+
+    /// <summary>Whether the body still simulates: neither taken out with its rigid body nor retired with its object.</summary>
+    public bool IsLive => simulated && !retired && sensorBody is null;
 
     public Rigidbody? Rigidbody { get; set; }
 
@@ -308,8 +336,31 @@ internal sealed class PhysicsBody
         }
     }
 
+    /// <summary>
+    /// Gives this static body and its one fixture to <paramref name="collider"/> of <paramref name="successor"/>, which
+    /// takes it over as it stands; this one is left empty, to be let go of without touching the simulation.
+    /// </summary>
+    public void HandOver(PhysicsBody successor, Collider collider)
+    {
+        var previous = colliders[0];
+        var fixture = previous.Fixture!;
+        previous.Fixture = null;
+        previous.Body = null;
+        colliders.Clear();
+        successor.colliders.Add(collider);
+        collider.Body = successor;
+        collider.Fixture = fixture;
+        fixture.Tag = collider;
+        handedOver = true;
+    }
+
     public void Destroy()
     {
+        if (handedOver)
+        {
+            return;
+        }
+
         foreach (var collider in colliders)
         {
             if (collider.Fixture is { } fixture)

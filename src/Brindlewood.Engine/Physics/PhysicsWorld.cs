@@ -1,6 +1,8 @@
 using System.Numerics;
 using Brindlewood.Engine.Core;
 using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using PolygonTools = nkast.Aether.Physics2D.Common.PolygonTools;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -22,13 +24,18 @@ public sealed class PhysicsWorld
     /// <summary>A layer mask that takes in every layer.</summary>
     public const int AllLayers = ~0;
 
+    /// <summary>Box shapes of this many sizes are kept for reuse; others (a box tweened through every size) are made each time.</summary>
+    private const int MaxSharedRectangles = 64;
+
     private readonly World world;
     private readonly Dictionary<GameObject, PhysicsBody> bodiesByObject = [];
     private readonly List<PhysicsBody> bodies = [];
     private readonly List<PickBox> pickBoxes = [];
     private readonly ContactReports reports = new();
+    private readonly Dictionary<(Vector2 Size, float Density, Vector2 Offset), PolygonShape> rectangles = [];
     private readonly RayCastReportFixtureDelegate rayCallback;
     private readonly StaticRayGrid.Filter rayFilter;
+    private readonly StaticHandover handover;
     private float continuousCollisionSpeed;
     private int movingLayers;
     private bool movingLayersStale;
@@ -49,6 +56,7 @@ public sealed class PhysicsWorld
         world.ContactManager.EndContact = reports.End;
         rayCallback = ReportRayHit;
         rayFilter = AcceptsRayHit;
+        handover = new StaticHandover(this);
     }
 
     /// <summary>
@@ -228,7 +236,21 @@ public sealed class PhysicsWorld
         reports.Dispatch();
     }
 
-    internal void Attach(Collider collider) => BodyOf(collider.GameObject).Add(collider);
+    internal void Attach(Collider collider)
+    {
+        var owner = collider.GameObject;
+        if (!bodiesByObject.ContainsKey(owner) && handover.FindDonor(collider) is { } donor)
+        {
+            var body = new PhysicsBody(this, world, owner, donor.Main) { Slot = bodies.Count };
+            bodiesByObject.Add(owner, body);
+            bodies.Add(body);
+            donor.HandOver(body, collider);
+            ReleaseIfEmpty(donor);
+            return;
+        }
+
+        BodyOf(owner).Add(collider);
+    }
 
     internal void Detach(Collider collider)
     {
@@ -268,12 +290,36 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// A rectangle shape, shared by the boxes of one size: a fixture copies its shape, so the mine's hundreds of equal
+    /// blocks need not each build the outline (and the hull Aether wraps around it) first.
+    /// </summary>
+    internal PolygonShape Rectangle(Vector2 size, float density, Vector2 offset)
+    {
+        var key = (size, density, offset);
+        if (rectangles.TryGetValue(key, out var shape))
+        {
+            return shape;
+        }
+
+        var vertices = PolygonTools.CreateRectangle(size.X / 2f, size.Y / 2f);
+        var shift = AetherConvert.ToAether(offset);
+        vertices.Translate(ref shift);
+        shape = new PolygonShape(vertices, density);
+        if (rectangles.Count < MaxSharedRectangles)
+        {
+            rectangles.Add(key, shape);
+        }
+
+        return shape;
+    }
+
     internal void Add(PickBox box) => pickBoxes.Add(box);
 
     internal void Remove(PickBox box) => pickBoxes.Remove(box);
 
     /// <summary>Destroyed objects (and their children) stay in the scene until the end of the frame, but not in physics.</summary>
-    private static bool IsBeingDestroyed(GameObject go)
+    internal static bool IsBeingDestroyed(GameObject go)
     {
         for (var t = go.Transform; t is not null; t = t.Parent)
         {

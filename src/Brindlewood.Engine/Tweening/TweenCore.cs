@@ -17,6 +17,7 @@ internal sealed class TweenCore(TweenManager manager)
     private const int MaxRoundsPerAdvance = 64;
 
     private readonly SequenceTimeline timeline = new();
+    private GameObject? owner;
     private double elapsed;
     private long round;
 
@@ -32,8 +33,29 @@ internal sealed class TweenCore(TweenManager manager)
     /// <summary>What <see cref="TweenManager.KillAll"/> finds the tween by.</summary>
     public object? Target { get; set; }
 
-    /// <summary>The object whose destruction kills the tween.</summary>
-    public GameObject? Owner { get; set; }
+    /// <summary>The object whose destruction kills the tween; each object counts the cores it owns.</summary>
+    public GameObject? Owner
+    {
+        get => owner;
+        set
+        {
+            if (owner == value)
+            {
+                return;
+            }
+
+            if (owner is not null)
+            {
+                owner.OwnedTweens--;
+            }
+
+            owner = value;
+            if (value is not null)
+            {
+                value.OwnedTweens++;
+            }
+        }
+    }
 
     /// <summary>Seconds of one round; for a sequence, the end of its last child.</summary>
     public double Duration { get; private set; }

@@ -105,6 +105,14 @@ public sealed class TweenManager
     public int KillAll(object target, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(target);
+
+        // A tween on an object or its transform is always owned by that object: one that owns none has none to kill,
+        // and pools releasing effects ask that hundreds of times a second.
+        if (target is GameObject { OwnedTweens: 0 } or Transform { GameObject.OwnedTweens: 0 })
+        {
+            return 0;
+        }
+
         var count = 0;
         for (var i = 0; i < active.Count; i++)
         {
@@ -133,6 +141,11 @@ public sealed class TweenManager
     public bool IsTweening(object target)
     {
         ArgumentNullException.ThrowIfNull(target);
+        if (target is GameObject { OwnedTweens: 0 } or Transform { GameObject.OwnedTweens: 0 })
+        {
+            return false;
+        }
+
         foreach (var core in active)
         {
             if (!core.Killed && core.Parent is null && core.Targets(target))

@@ -6,6 +6,8 @@ namespace Brindlewood.Engine.Tweening;
 /// <summary>What a tween writes: its target and end value, the start value it took, and how progress blends them.</summary>
 internal sealed class TweenValues
 {
+    private const float DegreesToRadians = MathF.PI / 180f;
+
     private Vector3 startVector;
     private Vector3 endVector;
     private Quaternion startRotation;
@@ -67,7 +69,7 @@ internal sealed class TweenValues
                 Transform!.LocalScale = Pick(progress);
                 break;
             case TweenKind.RotateBy:
-                Transform!.LocalRotation = progress == 0f ? startRotation : startRotation * EulerMath.FromEuler(EndValue * progress);
+                Transform!.LocalRotation = progress == 0f ? startRotation : startRotation * TurnBy(EndValue * progress);
                 break;
             case TweenKind.PunchScale:
                 Transform!.LocalScale = startVector + (EndValue * PunchWave(progress, duration));
@@ -93,6 +95,14 @@ internal sealed class TweenValues
         Elasticity = 0;
         Relative = false;
     }
+
+    /// <summary>A turn by Euler degrees; a turn about one axis (a spin) is one sine and cosine rather than three.</summary>
+    private static Quaternion TurnBy(Vector3 degrees) => (degrees.X, degrees.Y) switch
+    {
+        (0f, 0f) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees.Z * DegreesToRadians),
+        (0f, _) when degrees.Z == 0f => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees.Y * DegreesToRadians),
+        _ => EulerMath.FromEuler(degrees),
+    };
 
     private Vector3 Pick(float progress) => progress switch
     {

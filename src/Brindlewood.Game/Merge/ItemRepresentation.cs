@@ -20,6 +20,9 @@ public sealed class ItemRepresentation : Component
     /// <summary>Every mesh of the model, the main one included; highlights outline all of them.</summary>
     public List<MeshRenderer> meshRenderers = [];
 
+    /// <summary>The model's own object under the item; a dropped tool spins it, not the item, so its body stays put.</summary>
+    public Transform? modelRoot;
+
     /// <summary>Breaks the model into fragments when the item explodes; none just removes it.</summary>
     public IMeshFragmentEffect? fragmentEffect;
 

@@ -108,6 +108,9 @@ public sealed class BlockRepresentation : Component, ILifeCoreHandler
 
     protected override void OnDisable() => ReturnCrackOverlay();
 
+    /// <summary>Gives a shown crack overlay back to its pool: the block is whole again (it is placed anew in a level).</summary>
+    public void ClearCracks() => ReturnCrackOverlay();
+
     private void ReturnCrackOverlay()
     {
         if (currentCrackEffect is not { } overlay)

@@ -56,6 +56,7 @@ public sealed class DropItem : Component, ILifeCoreHandler
     private RaycastHit groundCheckHit;
     private Vector3 stallAnchor;
     private float stallSeconds;
+    private Transform? spinTarget;
 
     public DropItem() => onGrounded = OnGrounded;
 
@@ -80,6 +81,12 @@ public sealed class DropItem : Component, ILifeCoreHandler
 
     /// <summary>Damage dealt per landing.</summary>
     public double Damage => itemData?.Damage ?? 0;
+
+    /// <summary>
+    /// What the landing spin turns: the tool's model, so that the body's transform only moves (a turn of the body would
+    /// re-place it in the physics every step); the tool itself when it has no model.
+    /// </summary>
+    public Transform SpinTarget => spinTarget ??= GetComponent<ItemRepresentation>()?.modelRoot ?? Transform;
 
     /// <summary>The middle of the bottom edge of the collider's world box.</summary>
     public Vector3 ColliderLowestPoint
@@ -200,7 +207,7 @@ public sealed class DropItem : Component, ILifeCoreHandler
         JustBounced = true;
         if (!lifeCore.IsDead)
         {
-            Host.Tweens.RotateBy(Transform, Spin, SpinSeconds).SetEase(Ease.OutFlash);
+            Host.Tweens.RotateBy(SpinTarget, Spin, SpinSeconds).SetEase(Ease.OutFlash);
         }
     }
 
@@ -208,6 +215,11 @@ public sealed class DropItem : Component, ILifeCoreHandler
     public void OnDeath(Transform instigator, LifeCore lifeCore)
     {
         Host.Tweens.KillAll(Transform);
+        if (SpinTarget != Transform)
+        {
+            Host.Tweens.KillAll(SpinTarget);
+        }
+
         Handler?.OnDestroyed(this);
         Explode();
     }

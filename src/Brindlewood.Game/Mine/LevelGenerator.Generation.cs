@@ -61,6 +61,7 @@ public sealed partial class LevelGenerator
 
         var endOfLevel = PlaceEndOfLevel(depth);
         HandOutChests(endOfLevel, currentLevelData);
+        reusable.Clear();
     }
 
     /// <summary>
@@ -112,6 +113,8 @@ public sealed partial class LevelGenerator
 
             Settle(block, destroyed[i]);
         }
+
+        reusable.Clear();
     }
 
     /// <summary>The candidates that may be drawn at a cell; entries of kinds at their limit get weight 0 but stay.</summary>

@@ -9,18 +9,17 @@ namespace Brindlewood.Game.Mine;
 public sealed partial class LevelGenerator
 {
     /// <summary>
-    /// Creates the block of a cell, draws its rotation (every cell), turns plain blocks and places it. The block is made
-    /// asleep, under an inactive holder, and wakes in the level only once it stands in its cell (see <see cref="Settle"/>):
-    /// hundreds of bodies waking on one spot and then moved apart would cost the physics many times more.
+    /// Creates the block of a cell (or takes over a whole one of the level cleared, see <see cref="CollectReusableBlocks"/>),
+    /// draws its rotation (every cell), turns plain blocks and places it. A new block is made asleep, under an inactive
+    /// holder, and wakes in the level only once it stands in its cell (see <see cref="Settle"/>): hundreds of bodies
+    /// waking on one spot and then moved apart would cost the physics many times more.
     /// </summary>
     private BlockRepresentation Place(BlockAsset asset, int index, double health, bool addStrength)
     {
-        var template = asset.Representation
-            ?? throw new InvalidOperationException($"Block \"{asset.Key}\" has no representation template to place.");
-        var block = GameObject.Scene.Instantiate(template, Staging()).GetComponent<BlockRepresentation>()
-            ?? throw new InvalidOperationException($"The representation of block \"{asset.Key}\" carries no BlockRepresentation.");
-        block.CellIndex = index;
+        var position = grid!.GetWorldPoint(index) - spawnOffset;
         var rotation = randomizer.Range(0, rotations.Length);
+        var block = TakeReusable(asset, position, rotations[rotation]) ?? Instantiate(asset);
+        block.CellIndex = index;
         if (asset.Type == ItemType.Block)
         {
             block.Transform.EulerAngles = rotations[rotation];
@@ -31,8 +30,53 @@ public sealed partial class LevelGenerator
         }
 
         block.Initialize(asset, health, this);
-        grid!.SetOccupant(index, block);
-        block.Transform.Position = grid.GetWorldPoint(index) - spawnOffset;
+        grid.SetOccupant(index, block);
+        block.Transform.Position = position;
+        return block;
+    }
+
+    private BlockRepresentation Instantiate(BlockAsset asset)
+    {
+        var template = asset.Representation
+            ?? throw new InvalidOperationException($"Block \"{asset.Key}\" has no representation template to place.");
+        return GameObject.Scene.Instantiate(template, Staging()).GetComponent<BlockRepresentation>()
+            ?? throw new InvalidOperationException($"The representation of block \"{asset.Key}\" carries no BlockRepresentation.");
+    }
+
+    /// <summary>
+    /// Keeps the plain blocks of the level being cleared that are whole and alive for the level built next, by kind and
+    /// place: one of the same kind standing turned the same way where a block of the new level goes is taken over as it
+    /// is (a retry puts every block back where it stood, the next level a row lower), which costs nothing in the physics
+    /// and makes no new object. Those not taken go with the old level root at the end of the frame.
+    /// </summary>
+    private void CollectReusableBlocks(Transform oldRoot)
+    {
+        reusable.Clear();
+        for (var i = 0; i < oldRoot.ChildCount; i++)
+        {
+            var child = oldRoot.GetChild(i).GameObject;
+            if (!child.IsDestroyRequested && child.GetComponent<BlockRepresentation>() is { Data: { Type: ItemType.Block } asset, AttachedItem: null, IsActiveAndEnabled: true } block && !block.LifeCore.IsDead)
+            {
+                reusable.TryAdd((asset, block.Transform.Position), block);
+            }
+        }
+    }
+
+    /// <summary>The block of the cleared level of that kind standing at <paramref name="position"/> turned by <paramref name="euler"/>, made whole again, or none.</summary>
+    private BlockRepresentation? TakeReusable(BlockAsset asset, Vector3 position, Vector3 euler)
+    {
+        if (asset.Type != ItemType.Block || !reusable.Remove((asset, position), out var block))
+        {
+            return null;
+        }
+
+        // Turned otherwise it would be turned in the physics too: a new block then stands in for it.
+        if (block.Transform.Rotation != Quaternion.Normalize(EulerMath.FromEuler(euler)))
+        {
+            return null;
+        }
+
+        block.ClearCracks();
         return block;
     }
 

@@ -74,6 +74,7 @@ public sealed partial class LevelGenerator : Component, IBlockRepresentationHand
 
     public LevelGeneratorRecord? blockData;
 
+    private readonly Dictionary<(BlockAsset Asset, Vector3 Position), BlockRepresentation> reusable = [];
     private Transform? staging;
 
     /// <summary>The item catalogue (tools for the tool containers, rewards for the chests): the one given, else the game data's.</summary>
@@ -139,8 +140,10 @@ public sealed partial class LevelGenerator : Component, IBlockRepresentationHand
     public void ClearLevel()
     {
         Array.Clear(columnStrength);
+        reusable.Clear();
         if (levelRoot is not null && !levelRoot.GameObject.IsDestroyRequested)
         {
+            CollectReusableBlocks(levelRoot);
             levelRoot.GameObject.Destroy();
         }
 

@@ -95,6 +95,31 @@ public sealed class TweenControlTests
     }
 
     [Fact]
+    public void An_object_counts_the_tweens_it_owns_until_they_are_recycled_and_kill_all_finds_every_live_one()
+    {
+        using var game = new HeadlessGame();
+        var tweens = game.Host.Tweens;
+        var tool = game.Scene.CreateObject("tool");
+        for (var i = 0; i < 5; i++)
+        {
+            tweens.Move(tool.Transform, Vector3.One * i, 0.1f);
+            tweens.Sequence().Append(tweens.Scale(tool.Transform, Vector3.One * 2f, 0.1f)).Append(tweens.Value(0f, 1f, 0.1f, _ => { }).SetTarget(tool));
+        }
+
+        Assert.True(tool.OwnedTweens > 0);
+        game.StepSeconds(1);
+        Assert.Equal(0, tool.OwnedTweens);
+        Assert.Equal(0, tweens.KillAll(tool));
+
+        tweens.RotateBy(tool.Transform, new Vector3(0f, 0f, 90f), 1f);
+        tweens.Value(0f, 1f, 1f, _ => { }).SetTarget(tool.Transform);
+        Assert.True(tweens.IsTweening(tool));
+        Assert.Equal(2, tweens.KillAll(tool.Transform));
+        game.Step();
+        Assert.Equal(0, tool.OwnedTweens);
+    }
+
+    [Fact]
     public void Tweens_die_with_the_object_they_belong_to_without_completing()
     {
         using var game = new HeadlessGame();

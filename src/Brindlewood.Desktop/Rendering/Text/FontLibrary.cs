@@ -26,6 +26,19 @@ internal sealed class FontLibrary : IDisposable
         fallback = display ?? wide ?? new FontFace(Raylib.GetFontDefault(), [.. GlyphSet.Latin], owned: false);
     }
 
+    /// <summary>The fonts baked beforehand by <see cref="Bake"/> (one that could not be baked is loaded here as usual).</summary>
+    public FontLibrary(string fontsDirectory, Logger log, (PreparedFont? Display, PreparedFont? Wide) baked)
+    {
+        display = baked.Display is { } d ? Use(d, log) : Load(Path.Combine(fontsDirectory, DisplayFile), GlyphSet.Latin, log);
+        wide = baked.Wide is { } w ? Use(w, log) : Load(Path.Combine(fontsDirectory, WideFile), GlyphSet.All, log);
+        fallback = display ?? wide ?? new FontFace(Raylib.GetFontDefault(), [.. GlyphSet.Latin], owned: false);
+    }
+
+    /// <summary>Reads and bakes both fonts on the calling thread, which needs no window (see <see cref="PreparedFont"/>).</summary>
+    public static (PreparedFont? Display, PreparedFont? Wide) Bake(string fontsDirectory) =>
+        (PreparedFont.Bake(Path.Combine(fontsDirectory, DisplayFile), GlyphSet.Latin, BakeSize),
+         PreparedFont.Bake(Path.Combine(fontsDirectory, WideFile), GlyphSet.All, BakeSize));
+
     /// <summary>The display face when it has every glyph of <paramref name="text"/>, else the wide one.</summary>
     public FontFace For(string text)
     {
@@ -68,5 +81,19 @@ internal sealed class FontLibrary : IDisposable
         Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return new FontFace(font, [.. codepoints], owned: true);
+    }
+
+    private static FontFace? Use(PreparedFont baked, Logger log)
+    {
+        var font = baked.Upload(BakeSize);
+        if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
+        {
+            log.Warning(LogSource, $"font {baked.Path} did not load ({font.GlyphCount} of {baked.Codepoints.Length} glyphs); text falls back to another font");
+            Raylib.UnloadFont(font);
+            return null;
+        }
+
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return new FontFace(font, [.. baked.Codepoints], owned: true);
     }
 }

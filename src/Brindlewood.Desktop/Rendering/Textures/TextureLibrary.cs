@@ -15,23 +15,37 @@ internal sealed class TextureLibrary : IDisposable
     private readonly Logger? log;
 
     public TextureLibrary(Logger? log)
+        : this(log, PaintAll())
     {
-        this.log = log;
+    }
 
-        // Painting is plain arithmetic on pixel arrays and most of the renderer's start-up: the cores share it, and only
-        // the uploads, which need the window's GL context, stay on this thread.
-        var painted = TexturePainter.All()
-            .AsParallel()
-            .AsOrdered()
-            .Select(static texture => (texture.Name, texture.Kind, Canvas: TexturePainter.Paint(texture.Name)))
-            .ToArray();
-        foreach (var (name, kind, canvas) in painted)
+    /// <summary>Uploads textures painted beforehand (see <see cref="PaintAll"/>); needs the window's GL context.</summary>
+    public TextureLibrary(Logger? log, IReadOnlyList<PaintedTexture> painted)
+    {
+        ArgumentNullException.ThrowIfNull(painted);
+        this.log = log;
+        foreach (var texture in painted)
         {
-            textures[name] = (Upload(canvas), kind);
+            textures[texture.Name] = (Upload(texture), texture.Kind);
         }
     }
 
     public int Count => textures.Count;
+
+    /// <summary>
+    /// Paints every texture with its smaller levels, on all cores: plain arithmetic on pixel arrays and most of the
+    /// renderer's start-up (software GL made the levels slowly on the window's thread), so it can run before the window
+    /// exists, on any thread; only the uploads need the window's GL context.
+    /// </summary>
+    public static PaintedTexture[] PaintAll() => [.. TexturePainter.All()
+        .AsParallel()
+        .AsOrdered()
+        .Select(static texture =>
+        {
+            var canvas = TexturePainter.Paint(texture.Name);
+            var (pixels, levels) = MipChain.Build(canvas.ToBytes(), canvas.Size);
+            return new PaintedTexture(texture.Name, texture.Kind, pixels, canvas.Size, levels);
+        })];
 
     public bool TryGet(string? name, out Texture2D texture, out TextureKind kind)
     {
@@ -61,17 +75,15 @@ internal sealed class TextureLibrary : IDisposable
         textures.Clear();
     }
 
-    private static unsafe Texture2D Upload(PixelCanvas canvas)
+    private static unsafe Texture2D Upload(PaintedTexture painted)
     {
-        var bytes = canvas.ToBytes();
         Texture2D texture;
-        fixed (byte* data = bytes)
+        fixed (byte* data = painted.Pixels)
         {
-            var image = new Image { Data = data, Width = canvas.Size, Height = canvas.Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = data, Width = painted.Size, Height = painted.Size, Mipmaps = painted.Levels, Format = PixelFormat.UncompressedR8G8B8A8 };
             texture = Raylib.LoadTextureFromImage(image);
         }
 
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;

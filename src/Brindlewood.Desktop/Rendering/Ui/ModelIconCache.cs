@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brindlewood.Desktop.Rendering.Textures;
 using Brindlewood.Engine.Core;
 using Brindlewood.Engine.Hosting;
 using Brindlewood.Engine.Rendering;
@@ -9,26 +10,21 @@ namespace Brindlewood.Desktop.Rendering.Ui;
 /// <summary>
 /// Pictures of 3D models for the interface: the first time a sprite with a model is shown, its template is built in a
 /// private scratch game, framed from the front and a little above, drawn into a texture with the scene's mesh renderer
-/// and kept under the sprite's key.
+/// and kept under the sprite's key. Its smaller levels are made here from the picture read back: software GL makes them
+/// slowly (the first icon of a run took 70 ms of the first frame), and the interface shows icons well below their size.
 /// </summary>
 internal sealed class ModelIconCache(MeshDrawer drawer) : IDisposable
 {
-    private const int Size = 384;
+    /// <summary>A power of two, so that every smaller level halves it exactly.</summary>
+    private const int Size = 256;
     private static readonly Quaternion ViewAngle = EulerMath.FromEuler(18f, -24f, 0f);
     private static readonly Engine.Core.Color Sky = new(0.9f, 0.95f, 1f);
-    private readonly Dictionary<string, RenderTexture2D> textures = [];
+    private readonly Dictionary<string, Texture2D> textures = [];
     private readonly SceneCollector collector = new();
 
     public bool TryGet(string key, out Texture2D texture)
     {
-        if (textures.TryGetValue(key, out var target))
-        {
-            texture = target.Texture;
-            return true;
-        }
-
-        texture = default;
-        return false;
+        return textures.TryGetValue(key, out texture);
     }
 
     /// <summary>Renders the picture of <paramref name="sprite"/> if it has a model and is not made yet; call outside 3D and scissor modes.</summary>
@@ -55,19 +51,42 @@ internal sealed class ModelIconCache(MeshDrawer drawer) : IDisposable
         drawer.Draw(collector.Meshes, view, Sky);
         Mode3D.End();
         Raylib.EndTextureMode();
-        Raylib.GenTextureMipmaps(ref target.Texture);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Trilinear);
-        textures[sprite.Key] = target;
+        textures[sprite.Key] = WithSmallerLevels(target);
+        Raylib.UnloadRenderTexture(target);
     }
 
     public void Dispose()
     {
-        foreach (var target in textures.Values)
+        foreach (var texture in textures.Values)
         {
-            Raylib.UnloadRenderTexture(target);
+            Raylib.UnloadTexture(texture);
         }
 
         textures.Clear();
+    }
+
+    /// <summary>The picture of a render texture as a texture of its own with every smaller level (rows as drawn into it).</summary>
+    private static unsafe Texture2D WithSmallerLevels(RenderTexture2D target)
+    {
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var pixels = new ReadOnlySpan<byte>(image.Data, Size * Size * 4).ToArray();
+            var (chain, levels) = MipChain.Build(pixels, Size);
+            Texture2D texture;
+            fixed (byte* data = chain)
+            {
+                texture = Raylib.LoadTextureFromImage(new Image { Data = data, Width = Size, Height = Size, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 });
+            }
+
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            return texture;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     /// <summary>A sphere around every mesh's box.</summary>

@@ -105,6 +105,7 @@ internal static class BoardTemplates
             var model = ToolModels.Build(go, item.Look.Family, item.Look.Color, item.Look.Accent, item.Tier);
             representation.meshRenderers.AddRange(model.Renderers);
             representation.mRenderer = model.MainRenderer;
+            representation.modelRoot = model.Root.Transform;
             representation.fragmentEffect = go.AddComponent<ItemFragments>();
             if (item.CanMerge)
             {

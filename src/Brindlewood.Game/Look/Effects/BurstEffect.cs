@@ -16,6 +16,7 @@ public sealed class BurstEffect : Component
     private readonly List<Burst> bursts = [];
     private float elapsed;
     private float length;
+    private int unfired;
 
     /// <summary>Plays each time the effect becomes enabled and active.</summary>
     public bool PlayOnEnable { get; set; } = true;
@@ -79,6 +80,7 @@ public sealed class BurstEffect : Component
             burst.Fired = false;
         }
 
+        unfired = bursts.Count;
         FireDue();
     }
 
@@ -100,12 +102,16 @@ public sealed class BurstEffect : Component
         }
 
         elapsed += Host.Time.DeltaTime;
-        foreach (var part in parts)
+        for (var i = 0; i < parts.Count; i++)
         {
-            part.Apply(elapsed);
+            parts[i].Apply(elapsed);
         }
 
-        FireDue();
+        if (unfired > 0)
+        {
+            FireDue();
+        }
+
         if (elapsed < length || AnyParticlesAlive())
         {
             return;
@@ -134,6 +140,7 @@ public sealed class BurstEffect : Component
             if (!burst.Fired && elapsed >= burst.Delay)
             {
                 burst.Fired = true;
+                unfired--;
                 burst.System.Emit(burst.Count);
             }
         }

@@ -14,6 +14,7 @@ public sealed class EffectPart
 {
     private readonly Quaternion baseRotation;
     private Vector3 thrownVelocity;
+    private bool settled;
 
     public EffectPart(Transform target, MeshRenderer? renderer = null)
     {
@@ -69,13 +70,22 @@ public sealed class EffectPart
         var jitter = new Vector3(random.Range(-1f, 1f), random.Range(-1f, 1f), random.Range(-1f, 1f)) * VelocityJitter;
         thrownVelocity = (Velocity ?? Vector3.Zero) + jitter;
         Target.LocalRotation = baseRotation;
+        settled = false;
         Apply(0f);
     }
 
     internal void Apply(float elapsed)
     {
+        // A part that has come to rest (or faded out) at its end shows the same from then on, while its effect waits
+        // for the last particles.
+        if (settled)
+        {
+            return;
+        }
+
         var local = MathF.Max(0f, elapsed - Delay);
         var t = Duration <= 0f ? 1f : MathF.Min(1f, local / Duration);
+        settled = t >= 1f && ((Velocity is null && Spin == Vector3.Zero) || (Renderer is not null && ToAlpha <= 0f));
         Target.LocalPosition = Velocity is null
             ? Vector3.Lerp(FromPosition, ToPosition, Easing.Evaluate(MoveEase, t))
             : FromPosition + (thrownVelocity * local) + (0.5f * local * local * Gravity);
