@@ -28,6 +28,7 @@ public sealed partial class LevelGenerator
         var candidates = new BlockCandidates(unlocked);
         Candidates = candidates;
         var topRowBlock = Blocks[TopRowBlockKey];
+        rebuildingClearedLevel = builtLevel == levelNumber;
         ClearLevel();
         spawnCounter = [];
 
@@ -61,7 +62,8 @@ public sealed partial class LevelGenerator
 
         var endOfLevel = PlaceEndOfLevel(depth);
         HandOutChests(endOfLevel, currentLevelData);
-        reusable.Clear();
+        ForgetReusableBlocks();
+        builtLevel = levelNumber;
     }
 
     /// <summary>
@@ -79,6 +81,8 @@ public sealed partial class LevelGenerator
         var entries = levelAsset.blocks;
         var rows = entries.Length / LevelWidth;
         grid = new LevelGrid(LevelWidth, rows);
+        rebuildingClearedLevel = false;
+        builtLevel = -1;
         ClearLevel();
         PlaceEndOfLevel(rows);
         spawnCounter = [];
@@ -114,7 +118,7 @@ public sealed partial class LevelGenerator
             Settle(block, destroyed[i]);
         }
 
-        reusable.Clear();
+        ForgetReusableBlocks();
     }
 
     /// <summary>The candidates that may be drawn at a cell; entries of kinds at their limit get weight 0 but stay.</summary>

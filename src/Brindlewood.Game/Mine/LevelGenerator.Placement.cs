@@ -18,7 +18,7 @@ public sealed partial class LevelGenerator
     {
         var position = grid!.GetWorldPoint(index) - spawnOffset;
         var rotation = randomizer.Range(0, rotations.Length);
-        var block = TakeReusable(asset, position, rotations[rotation]) ?? Instantiate(asset);
+        var block = TakeReusable(asset, position, index) ?? Instantiate(asset);
         block.CellIndex = index;
         if (asset.Type == ItemType.Block)
         {
@@ -44,40 +44,92 @@ public sealed partial class LevelGenerator
     }
 
     /// <summary>
-    /// Keeps the plain blocks of the level being cleared that are whole and alive for the level built next, by kind and
-    /// place: one of the same kind standing turned the same way where a block of the new level goes is taken over as it
-    /// is (a retry puts every block back where it stood, the next level a row lower), which costs nothing in the physics
-    /// and makes no new object. Those not taken go with the old level root at the end of the frame.
+    /// Offers the plain blocks of the level being cleared that are whole and alive to the level built next, by kind:
+    /// where a block of the new level goes, one of its kind standing there already is taken over as it is (a retry puts
+    /// every block back where it stood, which costs nothing in the physics), else another of its kind is moved there
+    /// (see <see cref="TakeReusable"/>). No new object is made for any of them; those not taken go with the old level
+    /// root at the end of the frame.
     /// </summary>
     private void CollectReusableBlocks(Transform oldRoot)
     {
-        reusable.Clear();
+        ForgetReusableBlocks();
+        if (grid is { } next)
+        {
+            for (var j = 0; j < next.Count; j++)
+            {
+                newCellAt.TryAdd(next.GetWorldPoint(j) - spawnOffset, j);
+            }
+        }
+
         for (var i = 0; i < oldRoot.ChildCount; i++)
         {
             var child = oldRoot.GetChild(i).GameObject;
             if (!child.IsDestroyRequested && child.GetComponent<BlockRepresentation>() is { Data: { Type: ItemType.Block } asset, AttachedItem: null, IsActiveAndEnabled: true } block && !block.LifeCore.IsDead)
             {
-                reusable.TryAdd((asset, block.Transform.Position), block);
+                var position = block.Transform.Position;
+                spareAt.TryAdd(position, block);
+                if (!spareBlocks.TryGetValue(asset, out var spares))
+                {
+                    spareBlocks[asset] = spares = new SpareBlocks();
+                }
+
+                spares.Entries.Add((newCellAt.TryGetValue(position, out var cell) ? cell : -1, block));
             }
+        }
+
+        foreach (var spares in spareBlocks.Values)
+        {
+            spares.Ready();
         }
     }
 
-    /// <summary>The block of the cleared level of that kind standing at <paramref name="position"/> turned by <paramref name="euler"/>, made whole again, or none.</summary>
-    private BlockRepresentation? TakeReusable(BlockAsset asset, Vector3 position, Vector3 euler)
+    /// <summary>
+    /// A whole block of the cleared level of that kind for cell <paramref name="index"/> at <paramref name="position"/>,
+    /// its cracks cleared; or none, and a block is made. The one standing there is taken when it is of the kind; else one
+    /// is moved from a cell the new level has placed already (or does not have), and failing that, when the level is
+    /// not the one cleared, from the cell still to come that is furthest away. A retry thus keeps every whole block
+    /// where it stands. When a block is to be made, the one standing there (of another kind) stays: the new block takes
+    /// over its body in the physics as it goes.
+    /// </summary>
+    private BlockRepresentation? TakeReusable(BlockAsset asset, Vector3 position, int index)
     {
-        if (asset.Type != ItemType.Block || !reusable.Remove((asset, position), out var block))
+        if (!spareAt.TryGetValue(position, out var standing) || takenBlocks.Contains(standing))
         {
-            return null;
+            standing = null;
         }
 
-        // Turned otherwise it would be turned in the physics too: a new block then stands in for it.
-        if (block.Transform.Rotation != Quaternion.Normalize(EulerMath.FromEuler(euler)))
+        BlockRepresentation? block = null;
+        if (asset.Type == ItemType.Block)
         {
-            return null;
+            if (standing?.Data == asset)
+            {
+                block = standing;
+            }
+            else if (spareBlocks.TryGetValue(asset, out var spares))
+            {
+                block = spares.Take(index, takenBlocks, fromCellsToCome: !rebuildingClearedLevel);
+            }
         }
 
-        block.ClearCracks();
+        if ((block ?? standing) is { } taken)
+        {
+            takenBlocks.Add(taken);
+        }
+
+        block?.ClearCracks();
         return block;
+    }
+
+    /// <summary>Once a level is built, the blocks of the cleared one it did not take are left to go with their level.</summary>
+    private void ForgetReusableBlocks()
+    {
+        spareAt.Clear();
+        newCellAt.Clear();
+        takenBlocks.Clear();
+        foreach (var spares in spareBlocks.Values)
+        {
+            spares.Clear();
+        }
     }
 
     /// <summary>A block placed in its cell joins the level, or is destroyed at once when it was destroyed in an earlier attempt.</summary>
@@ -197,5 +249,52 @@ public sealed partial class LevelGenerator
         {
             byStrength[j].Chest.Reinitialize(byValue[j].GetReward(maxTier, Items), this);
         }
+    }
+
+    /// <summary>The whole plain blocks of one kind in the cleared level, by the cell of the new level they stand in (-1: none).</summary>
+    private sealed class SpareBlocks
+    {
+        private int first;
+        private int last = -1;
+
+        public List<(int Cell, BlockRepresentation Block)> Entries { get; } = [];
+
+        /// <summary>Sorted by cell, ready to be taken from both ends.</summary>
+        public void Ready()
+        {
+            Entries.Sort(ByCell);
+            first = 0;
+            last = Entries.Count - 1;
+        }
+
+        public void Clear()
+        {
+            Entries.Clear();
+            first = 0;
+            last = -1;
+        }
+
+        /// <summary>One not taken yet from a cell before <paramref name="index"/> (or none), else, if allowed, the one of the furthest cell to come.</summary>
+        public BlockRepresentation? Take(int index, HashSet<BlockRepresentation> taken, bool fromCellsToCome)
+        {
+            while (first <= last && taken.Contains(Entries[first].Block))
+            {
+                first++;
+            }
+
+            if (first <= last && Entries[first].Cell < index)
+            {
+                return Entries[first++].Block;
+            }
+
+            while (fromCellsToCome && first <= last && taken.Contains(Entries[last].Block))
+            {
+                last--;
+            }
+
+            return fromCellsToCome && first <= last ? Entries[last--].Block : null;
+        }
+
+        private static int ByCell((int Cell, BlockRepresentation Block) a, (int Cell, BlockRepresentation Block) b) => a.Cell.CompareTo(b.Cell);
     }
 }

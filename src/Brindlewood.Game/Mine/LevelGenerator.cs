@@ -74,7 +74,12 @@ public sealed partial class LevelGenerator : Component, IBlockRepresentationHand
 
     public LevelGeneratorRecord? blockData;
 
-    private readonly Dictionary<(BlockAsset Asset, Vector3 Position), BlockRepresentation> reusable = [];
+    private readonly Dictionary<Vector3, BlockRepresentation> spareAt = [];
+    private readonly Dictionary<Vector3, int> newCellAt = [];
+    private readonly Dictionary<BlockAsset, SpareBlocks> spareBlocks = [];
+    private readonly HashSet<BlockRepresentation> takenBlocks = [];
+    private int builtLevel = -1;
+    private bool rebuildingClearedLevel;
     private Transform? staging;
 
     /// <summary>The item catalogue (tools for the tool containers, rewards for the chests): the one given, else the game data's.</summary>
@@ -135,12 +140,13 @@ public sealed partial class LevelGenerator : Component, IBlockRepresentationHand
 
     /// <summary>
     /// Sets every column strength to 0, destroys the current level root with everything under it and makes a new, empty
-    /// one under the generator.
+    /// one under the generator. The whole plain blocks of the old root are offered to the level built next (see
+    /// <see cref="CollectReusableBlocks"/>).
     /// </summary>
     public void ClearLevel()
     {
         Array.Clear(columnStrength);
-        reusable.Clear();
+        ForgetReusableBlocks();
         if (levelRoot is not null && !levelRoot.GameObject.IsDestroyRequested)
         {
             CollectReusableBlocks(levelRoot);

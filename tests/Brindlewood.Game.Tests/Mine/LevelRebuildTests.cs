@@ -1,4 +1,9 @@
+using System.Numerics;
+using Brindlewood.Engine.Physics;
+using Brindlewood.Game.Composition;
+using Brindlewood.Game.Composition.Mine;
 using Brindlewood.Game.Data;
+using Brindlewood.Game.Mine;
 using Brindlewood.Testing;
 
 namespace Brindlewood.Game.Tests.Mine;
@@ -55,6 +60,65 @@ public sealed class LevelRebuildTests
         var kept = before.Where(block => !block.IsDestroyed).ToList();
         Assert.All(kept, block => Assert.Same(game.Generator.LevelRoot, block.Transform.Parent));
         Assert.All(kept, block => Assert.Same(block, game.Generator.grid!.GetOccupant(block.CellIndex)));
+    }
+
+    [Fact]
+    public void Blocks_moved_to_cells_of_another_level_are_hit_in_the_physics_where_they_now_stand()
+    {
+        // The deepest shipped levels share most kinds of block, so the next one moves many blocks of this one.
+        using var game = new MineGame(level: 39, content: BotGame.ShippedContent);
+        var before = Enumerable.Range(0, game.Generator.grid!.Count).ToDictionary(i => game.BlockAt(i)!, i => game.BlockAt(i)!.Transform.Position);
+        game.Generate(40);
+        game.Game.Step();
+
+        var grid = game.Generator.grid!;
+        Assert.Contains(before, pair => !pair.Key.IsDestroyed && pair.Key.Transform.Position != pair.Value);
+        for (var row = 0; row < grid.Count; row += LevelGenerator.LevelWidth)
+        {
+            // Along the row from outside its left end, then from inside each block: each ray stops at the next block's face.
+            var from = grid.GetOccupant(row)!.Transform.Position - Vector3.UnitX;
+            for (var cell = row; cell != -1; cell = grid.GetRightNeighbour(cell))
+            {
+                var next = grid.GetOccupant(cell)!;
+                Assert.True(game.Host.Physics.Raycast(from, Vector3.UnitX, 1f, GameLayers.BlocksMask, out var hit), $"Nothing in the physics at cell {cell}.");
+                Assert.Same(next.GameObject, hit.Collider!.GameObject);
+                Assert.Equal(next.Transform.Position.X - 0.5f, hit.Point.X, 3);
+                from = next.Transform.Position;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_broken_blocks_model_is_kept_aside_and_the_next_block_of_its_kind_wears_it()
+    {
+        using var game = new MineGame(level: 3);
+        var grid = game.Generator.grid!;
+        var broken = Enumerable.Range(0, grid.Count).Select(i => game.BlockAt(i)!).First(block => block.Data!.Type == ItemType.Block);
+        var cell = broken.CellIndex;
+        var model = broken.Transform.GetChild(0).GameObject;
+        using (game.Game.Enter())
+        {
+            broken.LifeCore.InstantKill(broken.Transform);
+        }
+
+        game.Game.Step();
+        Assert.True(broken.IsDestroyed);
+        Assert.False(model.IsDestroyed);
+        Assert.False(model.ActiveInHierarchy);
+        Assert.Equal(BlockModelPool.HolderName, model.Transform.Parent!.GameObject.Name);
+
+        // Built again after a completed attempt, the level has a new block of the kind in the broken one's cell; the
+        // others are taken over whole.
+        game.Generator.OnLevelCompleted();
+        game.Generate(3);
+        game.Game.Step();
+        var successor = game.BlockAt(cell)!;
+        Assert.NotSame(broken, successor);
+        Assert.Same(successor.Transform, model.Transform.Parent);
+        Assert.True(model.ActiveInHierarchy);
+        Assert.Equal((Vector3.Zero, Quaternion.Identity, Vector3.One), (model.Transform.LocalPosition, model.Transform.LocalRotation, model.Transform.LocalScale));
+        Assert.Same(model, successor.meshRenderer!.GameObject.Transform.Parent!.GameObject);
+        Assert.Single(Enumerable.Range(0, successor.Transform.ChildCount), i => successor.Transform.GetChild(i).GameObject.Name == "Model");
     }
 
     private static List<string> Layout(MineGame game)

@@ -38,9 +38,10 @@ public static class MineComposition
         ArgumentNullException.ThrowIfNull(content);
         var scene = root.Scene;
         var effects = root.GetComponent<MineEffects>() ?? BuildEffects(root);
+        var models = new BlockModelPool();
         foreach (var block in content.Blocks)
         {
-            block.Representation ??= MineTemplates.Block(block);
+            block.Representation ??= MineTemplates.Block(block, models);
             var vfx = block.Vfx;
             vfx.CrackVfx ??= vfx.UseCrackVfx ? effects.Cracks : null;
             vfx.OnImpactPfx ??= vfx.UseImpactPfx ? effects.Impacts : null;

@@ -44,23 +44,26 @@ internal static class MineTemplates
     private static readonly Vector3 Right = Vector3.UnitX;
     private static readonly Vector3 Down = -Vector3.UnitY;
 
-    /// <summary>The block's object: its model (grass on the topsoil lid), a static box on the blocks' layer, health and a bomb's blast.</summary>
-    public static Template Block(BlockAsset asset)
+    /// <summary>
+    /// The block's object: its model (grass on the topsoil lid), a static box on the blocks' layer, health and a bomb's
+    /// blast. With <paramref name="models"/>, a broken block's model is kept there and the next block of the kind takes
+    /// one kept over instead of building its own.
+    /// </summary>
+    public static Template Block(BlockAsset asset, BlockModelPool? models = null)
     {
         ArgumentNullException.ThrowIfNull(asset);
         return new Template("Block " + asset.Key, go =>
         {
             go.Layer = GameLayers.Blocks;
-            var look = asset.Look;
-            var model = BlockModels.Build(go, new Look.Models.BlockLook(look.Style, look.Color, look.Accent, asset.Tier));
-            if (asset.Key == LevelGenerator.TopRowBlockKey)
-            {
-                BlockModels.AddGrass(model);
-            }
-
+            var model = models?.Take(asset, go) ?? BuildModel(go, asset);
             go.AddComponent(new BoxCollider { Size = Vector2.One, Layer = GameLayers.Blocks, CollidesWith = GameLayers.ToolsMask | GameLayers.ProjectilesMask });
             var life = go.AddComponent<LifeCore>();
-            go.AddComponent(new BlockRepresentation { meshRenderer = model.MainRenderer, lifeCore = life, resourceId = asset.Key });
+            var block = go.AddComponent(new BlockRepresentation { meshRenderer = model.MainRenderer, lifeCore = life, resourceId = asset.Key });
+            if (models is not null)
+            {
+                block.onDestroyed.AddListener(() => models.Keep(asset, model));
+            }
+
             switch (asset.Key)
             {
                 case CollectBombKey:
@@ -71,6 +74,18 @@ internal static class MineTemplates
                     break;
             }
         });
+    }
+
+    private static BlockModel BuildModel(GameObject go, BlockAsset asset)
+    {
+        var look = asset.Look;
+        var model = BlockModels.Build(go, new Look.Models.BlockLook(look.Style, look.Color, look.Accent, asset.Tier));
+        if (asset.Key == LevelGenerator.TopRowBlockKey)
+        {
+            BlockModels.AddGrass(model);
+        }
+
+        return model;
     }
 
     /// <summary>The crack shell with its four stages, sharing <paramref name="materials"/> between all overlays.</summary>
