@@ -9,8 +9,8 @@ namespace Brindlewood.Benchmarks;
 /// does, then the frame that clears the previous level away and builds the new shaft; beside a frame of the merge
 /// phase alone, to take out of it. <see cref="GenerateDeepestLevel"/> builds the level again over itself, as every
 /// retry of a failed level does (every whole block is taken over where it stands); <see cref="GenerateNextLevel"/>
-/// builds it over the level before it, one row shallower, as a new level is built (only blocks of the same kind and
-/// turn a row lower are taken over, the rest are made). <see cref="Depth"/> deepens both (80 and 160 rows) to show that
+/// builds it over the level before it, one row shallower, as a new level is built (whole blocks are taken over by kind
+/// and moved to the cells of their kind, the rest are made). <see cref="Depth"/> deepens both (80 and 160 rows) to show that
 /// the cost grows with the number of blocks and no faster. The budget: 1 ms for the shipped 40 rows.
 /// </summary>
 [MemoryDiagnoser]
