@@ -9,7 +9,8 @@ namespace Brindlewood.Benchmarks;
 /// The headless test bot playing the first <see cref="Levels"/> levels of the shipped content from a fresh save in
 /// memory, with a seeded random source so every run plays the same frames. The columns say how many frames that is
 /// and how many times faster than real time (a frame stands for 1/60 s) the run went (the budget is 500×), and the worst
-/// frames of a timed run after a warm-up run (the budget: none over 2 ms). The run should allocate under 31 MB.
+/// frames of a timed run after a warm-up run (the budget: none over 2 ms). The run should allocate under a quarter
+/// of the 125 MB it once took (31.25 MB).
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 3)]
 [MemoryDiagnoser]

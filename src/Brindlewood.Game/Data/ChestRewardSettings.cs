@@ -74,8 +74,9 @@ public sealed class ChestRewardSettings
             var tier = ScaledTierOf(currentMaxTier);
             items ??= GameData.Instance?.Items
                 ?? throw new InvalidOperationException("A scaled chest reward needs the item catalogue, and no game data is loaded.");
-            return items.GetMergeItems().Find(item => item.Tier == tier)
-                ?? throw new InvalidOperationException(string.Format(
+            return items.GetMergeItemWithTier(tier, out var item)
+                ? item
+                : throw new InvalidOperationException(string.Format(
                     CultureInfo.InvariantCulture,
                     "A scaled chest reward of {0} at current max tier {1} asks for a tool of tier {2}, and the catalogue has none.",
                     ScaledTier,

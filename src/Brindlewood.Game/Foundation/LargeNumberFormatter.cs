@@ -30,7 +30,13 @@ public sealed class LargeNumberFormatter
     /// to a whole number (halves away from zero) and written with 15 significant digits and zeros after them, as the
     /// classic runtime formatting did: 10^45 is stored a hair below the power and must still read 1.00n, not 999O.
     /// </summary>
-    public string Format(double value)
+    public string Format(double value) => Format(value, current: null);
+
+    /// <summary>
+    /// As <see cref="Format(double)"/>, but answers <paramref name="current"/> itself when the text would read the same:
+    /// a label counting an amount up asks every frame, and most frames it shows what it shows already.
+    /// </summary>
+    public string Format(double value, string? current)
     {
         if (value < 1)
         {
@@ -48,6 +54,14 @@ public sealed class LargeNumberFormatter
             return "Inf";
         }
 
+        Span<char> text = stackalloc char[8];
+        var length = Write(whole, text);
+        return current is not null && text[..length].SequenceEqual(current) ? current : new string(text[..length]);
+    }
+
+    /// <summary>Writes a whole, finite amount of at least 1 into <paramref name="text"/>; answers the length written.</summary>
+    private int Write(double whole, Span<char> text)
+    {
         // "E14" gives the 15 significant digits as d.dddddddddddddd and the power of ten: all that the text needs.
         Span<char> scientific = stackalloc char[32];
         whole.TryFormat(scientific, out var written, "E14", CultureInfo.InvariantCulture);
@@ -55,10 +69,10 @@ public sealed class LargeNumberFormatter
         var digitCount = int.Parse(scientific[(exponentAt + 1)..written], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture) + 1;
         if (digitCount < 4)
         {
-            return whole.ToString("F0", CultureInfo.InvariantCulture);
+            whole.TryFormat(text, out var plain, "F0", CultureInfo.InvariantCulture);
+            return plain;
         }
 
-        Span<char> head = stackalloc char[4];
         var lead = digitCount % 3;
         var length = 0;
         ReadOnlySpan<char> digits = [scientific[0], scientific[2], scientific[3]];
@@ -66,15 +80,24 @@ public sealed class LargeNumberFormatter
         {
             if (i == lead && lead > 0)
             {
-                head[length++] = '.';
+                text[length++] = '.';
             }
 
-            head[length++] = digits[i];
+            text[length++] = digits[i];
         }
 
         var groups = (digitCount - 1) / 3;
-        var suffix = groups < stringUnits.Length ? stringUnits[groups] : GetNewIndex(groups - stringUnits.Length);
-        return string.Concat(head[..length], suffix);
+        if (groups < stringUnits.Length)
+        {
+            var unit = stringUnits[groups];
+            unit.CopyTo(text[length..]);
+            return length + unit.Length;
+        }
+
+        var index = groups - stringUnits.Length;
+        text[length++] = (char)('a' + (index / 26));
+        text[length++] = (char)('a' + (index % 26));
+        return length;
     }
 
     /// <summary>Two lower-case letters for thousands groups past the table: 0 → "aa", 1 → "ab", 26 → "ba".</summary>

@@ -44,7 +44,10 @@ internal sealed class CoinCounterLabel : Component
         Host.Tweens.Value(shown, target, CountSeconds, v =>
             {
                 shown = v;
-                label?.Text = formatter.Format(v);
+                if (label is { } counting)
+                {
+                    counting.Text = formatter.Format(v, counting.Text);
+                }
             })
             .SetEase(Ease.OutCubic)
             .SetTarget(this)

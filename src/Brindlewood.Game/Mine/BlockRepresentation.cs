@@ -13,8 +13,8 @@ namespace Brindlewood.Game.Mine;
 /// </summary>
 /// <remarks>
 /// When a hit kills the block: the damage report (crack, then the generator) comes first, then the death (destroy
-/// effect, overlay returned, the generator told, then <see cref="onDestroyed"/>), and the life core destroys the object
-/// at the end of the frame.
+/// effect, overlay returned, the generator told, then <see cref="onDestroyed"/> and <see cref="onGone"/>), and the life
+/// core destroys the object at the end of the frame.
 /// </remarks>
 public sealed class BlockRepresentation : Component, ILifeCoreHandler
 {
@@ -32,6 +32,13 @@ public sealed class BlockRepresentation : Component, ILifeCoreHandler
 
     /// <summary>Invoked after the block's death has been reported (a bomb block launches its projectiles from it).</summary>
     public readonly SceneEvent onDestroyed = new();
+
+    /// <summary>
+    /// Invoked once the block is going, before it goes: broken (after <see cref="onDestroyed"/>), or whole with the level
+    /// it stood in when the next one is built, or at once in a cell whose block was broken in an earlier attempt. What it
+    /// carries may be kept for another block.
+    /// </summary>
+    public readonly SceneEvent onGone = new();
 
     public int CellIndex { get; set; }
 
@@ -98,6 +105,7 @@ public sealed class BlockRepresentation : Component, ILifeCoreHandler
         ReturnCrackOverlay();
         Handler?.OnBlockDestroyed(instigator, this);
         onDestroyed.Invoke();
+        onGone.Invoke();
     }
 
     protected override void Awake()

@@ -15,6 +15,7 @@ public sealed partial class LevelGenerator
     public void GenerateLevel(int levelNumber)
     {
         currentLevelData = LevelConfigCollection[levelNumber];
+        healthReference = null;
         LogMessage("Got data for level " + currentLevelData.Key.ToString(CultureInfo.InvariantCulture));
         var depth = currentLevelData.Depth;
         if (depth < 1)
@@ -62,7 +63,7 @@ public sealed partial class LevelGenerator
 
         var endOfLevel = PlaceEndOfLevel(depth);
         HandOutChests(endOfLevel, currentLevelData);
-        ForgetReusableBlocks();
+        DiscardClearedLevel();
         builtLevel = levelNumber;
     }
 
@@ -118,7 +119,7 @@ public sealed partial class LevelGenerator
             Settle(block, destroyed[i]);
         }
 
-        ForgetReusableBlocks();
+        DiscardClearedLevel();
     }
 
     /// <summary>The candidates that may be drawn at a cell; entries of kinds at their limit get weight 0 but stay.</summary>
@@ -173,15 +174,7 @@ public sealed partial class LevelGenerator
                 return health.MaxHealth;
             case BlockAsset.Health.EMode.ScaleWithCurrentLevel:
                 var level = RequireLevelData().Key;
-                BlockAsset? reference = null;
-                foreach (var block in Blocks.GetUnlockedBlocks(level))
-                {
-                    if (block.BlockHealth.Mode == BlockAsset.Health.EMode.FixedValue)
-                    {
-                        reference = block;
-                    }
-                }
-
+                var reference = HealthReference(level);
                 return reference is null
                     ? throw new InvalidOperationException($"Block \"{blockAsset.Key}\" scales with the level, and level {level} unlocks no block of fixed health to scale with.")
                     : reference.BlockHealth.MaxHealth * health.NormalizedMaxHealth;
@@ -191,6 +184,27 @@ public sealed partial class LevelGenerator
     }
 
     private readonly List<ProportionValue<BlockAsset>> allowedCandidates = [];
+    private (int Level, BlockAsset? Block)? healthReference;
+
+    /// <summary>The last block of fixed health that <paramref name="level"/> unlocks, which scaled blocks take their health from; asked once a level.</summary>
+    private BlockAsset? HealthReference(int level)
+    {
+        if (healthReference is not { } known || known.Level != level)
+        {
+            BlockAsset? reference = null;
+            foreach (var block in Blocks.GetUnlockedBlocks(level))
+            {
+                if (block.BlockHealth.Mode == BlockAsset.Health.EMode.FixedValue)
+                {
+                    reference = block;
+                }
+            }
+
+            healthReference = known = (level, reference);
+        }
+
+        return known.Block;
+    }
 
     private static BlockAsset[] SortByUnlockLevel(BlockAsset[] blocks) => [.. blocks.OrderBy(static block => block.UnlockedInLevel)];
 

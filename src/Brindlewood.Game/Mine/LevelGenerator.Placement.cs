@@ -120,7 +120,24 @@ public sealed partial class LevelGenerator
         return block;
     }
 
-    /// <summary>Once a level is built, the blocks of the cleared one it did not take are left to go with their level.</summary>
+    /// <summary>Once a level is built, the blocks of the cleared one it did not take go with their level, told so first.</summary>
+    private void DiscardClearedLevel()
+    {
+        if (clearedRoot is { } old)
+        {
+            clearedRoot = null;
+            for (var i = 0; i < old.ChildCount; i++)
+            {
+                if (old.GetChild(i).GameObject.GetComponent<BlockRepresentation>() is { } block && !block.LifeCore.IsDead)
+                {
+                    block.onGone.Invoke();
+                }
+            }
+        }
+
+        ForgetReusableBlocks();
+    }
+
     private void ForgetReusableBlocks()
     {
         spareAt.Clear();
@@ -137,6 +154,7 @@ public sealed partial class LevelGenerator
     {
         if (destroyed)
         {
+            block.onGone.Invoke();
             block.GameObject.Destroy();
         }
         else

@@ -81,6 +81,7 @@ public sealed partial class LevelGenerator : Component, IBlockRepresentationHand
     private int builtLevel = -1;
     private bool rebuildingClearedLevel;
     private Transform? staging;
+    private Transform? clearedRoot;
 
     /// <summary>The item catalogue (tools for the tool containers, rewards for the chests): the one given, else the game data's.</summary>
     public ItemDataCollection Items => items ??= GameData.Instance?.Items
@@ -151,6 +152,7 @@ public sealed partial class LevelGenerator : Component, IBlockRepresentationHand
         {
             CollectReusableBlocks(levelRoot);
             levelRoot.GameObject.Destroy();
+            clearedRoot = levelRoot;
         }
 
         levelRoot = GameObject.Scene.CreateObject(levelRootName, Transform).Transform;

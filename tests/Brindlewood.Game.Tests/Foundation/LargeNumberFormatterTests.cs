@@ -40,6 +40,16 @@ public sealed class LargeNumberFormatterTests
         Assert.Equal(expected, formatter.Format(value));
     }
 
+    [Fact]
+    public void Given_the_text_shown_it_answers_that_very_text_while_the_amount_reads_the_same()
+    {
+        var shown = formatter.Format(1_234_000);
+        Assert.Same(shown, formatter.Format(1_234_999, shown));
+        Assert.Equal("1.24m", formatter.Format(1_240_000, shown));
+        Assert.Equal("999", formatter.Format(999, "1.00k"));
+        Assert.Same("0", formatter.Format(0, shown));
+    }
+
     [Theory]
     [InlineData(0, "aa")]
     [InlineData(1, "ab")]

@@ -121,6 +121,33 @@ public sealed class LevelRebuildTests
         Assert.Single(Enumerable.Range(0, successor.Transform.ChildCount), i => successor.Transform.GetChild(i).GameObject.Name == "Model");
     }
 
+    [Fact]
+    public void The_models_of_blocks_that_go_whole_with_their_level_are_kept_or_worn_by_the_new_levels_blocks()
+    {
+        using var game = new MineGame(level: 3);
+        var grid = game.Generator.grid!;
+        var before = Enumerable.Range(0, grid.Count).Select(i => game.BlockAt(i)!).ToList();
+        var models = before.ToDictionary(block => block, block => block.Transform.GetChild(0).GameObject);
+        game.Generate(4);
+        game.Game.Step();
+
+        var gone = before.Where(block => block.IsDestroyed).ToList();
+        Assert.NotEmpty(gone);
+        Assert.All(gone, block =>
+        {
+            var model = models[block];
+            Assert.False(model.IsDestroyed);
+            Assert.False(model.ActiveInHierarchy);
+            Assert.Equal(BlockModelPool.HolderName, model.Transform.Parent!.GameObject.Name);
+        });
+
+        // The level after wears some of them.
+        game.Generate(5);
+        game.Game.Step();
+        var worn = Enumerable.Range(0, game.Generator.grid!.Count).Select(i => game.BlockAt(i)!.Transform.GetChild(0).GameObject).ToHashSet();
+        Assert.Contains(gone, block => worn.Contains(models[block]) && models[block].ActiveInHierarchy);
+    }
+
     private static List<string> Layout(MineGame game)
     {
         var grid = game.Generator.grid!;

@@ -46,8 +46,8 @@ internal static class MineTemplates
 
     /// <summary>
     /// The block's object: its model (grass on the topsoil lid), a static box on the blocks' layer, health and a bomb's
-    /// blast. With <paramref name="models"/>, a broken block's model is kept there and the next block of the kind takes
-    /// one kept over instead of building its own.
+    /// blast. With <paramref name="models"/>, the model of a block that breaks or goes whole with its level is kept there,
+    /// and the next block of the kind takes one kept over instead of building its own.
     /// </summary>
     public static Template Block(BlockAsset asset, BlockModelPool? models = null)
     {
@@ -61,7 +61,7 @@ internal static class MineTemplates
             var block = go.AddComponent(new BlockRepresentation { meshRenderer = model.MainRenderer, lifeCore = life, resourceId = asset.Key });
             if (models is not null)
             {
-                block.onDestroyed.AddListener(() => models.Keep(asset, model));
+                block.onGone.AddListener(() => models.Keep(asset, model));
             }
 
             switch (asset.Key)
