@@ -41,13 +41,25 @@ public abstract class ViewBase<T1, T2> : Component, IEnumerable<T1>
     }
 
     /// <summary>
-    /// Removes every active cell on or under the view's object, the authored ones included. A removed cell leaves the
-    /// picture at once and is destroyed at the end of the frame.
+    /// Removes every active cell on or under the view's object, the authored ones included, and every cell the view made
+    /// itself, active or not. A removed cell leaves the picture at once and is destroyed at the end of the frame.
     /// </summary>
+    /// <remarks>
+    /// A view that refills when it is switched on does so before its children are switched on with it: its own cells are
+    /// inactive at that moment, and would otherwise stay, and show, beside the new ones.
+    /// </remarks>
     public void Clear()
     {
         found.Clear();
         GameObject.GetComponentsInChildren(found);
+        foreach (var own in Views)
+        {
+            if (!own.IsDestroyed && !found.Contains(own))
+            {
+                found.Add(own);
+            }
+        }
+
         Views = [.. found];
         found.Clear();
         while (Views.Count > 0)

@@ -31,6 +31,30 @@ public sealed class LevelCompletedScreenTests
         });
     }
 
+    [Fact]
+    public void Shown_again_for_a_later_level_the_section_shows_only_that_levels_cards()
+    {
+        using var game = new CycleGame(level: 2);
+        game.Step("complete level 2: two cards", () => game.CompleteLevelWith(100));
+        var view = CycleGame.Find<UnlockNotificationView>(game.CompletedScreen, "Unlocks");
+        Assert.Equal(2, view.Views.Count);
+        game.DeclineOffer();
+        game.Step("continue", () => game.Tap(game.Button("Continue Button")));
+        game.UntilState(GameCycleStates.MergeGameplay, 30);
+        game.Step("the screen has gone", () =>
+        {
+            game.Game.StepSeconds(2);
+            Assert.False(game.CompletedScreen.GameObject.ActiveInHierarchy);
+        });
+
+        game.Step("complete level 3, after which nothing unlocks", () => game.CompleteLevelWith(100));
+        game.Step("no card of level 2 is left under the section", () =>
+        {
+            Assert.Empty(view.Views);
+            Assert.DoesNotContain(view.GameObject.GetComponentsInChildren<UnlockNotificationCell>(includeInactive: true), cell => !cell.GameObject.IsDestroyRequested && !cell.IsDestroyed);
+        });
+    }
+
     [Theory]
     [InlineData(1234d, 2.5f, 3085d, "3.08k")]
     [InlineData(5d, 2.5f, 12d, "12")]
