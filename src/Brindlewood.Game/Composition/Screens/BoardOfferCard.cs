@@ -29,12 +29,7 @@ internal static class BoardOfferCard
         var t = root.Transform;
 
         var medallion = ScreenKit.Node(t, "Medallion").Place(new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(216f, 216f), new Vector2(0f, 0.5f));
-        var disc = medallion.GameObject.AddComponent<UiImage>();
-        disc.Color = new Color(1f, 0.96f, 0.78f);
-        disc.GradientBottom = new Color(1f, 0.82f, 0.4f);
-        disc.CornerRadius = 108f;
-        disc.OutlineColor = Color.White;
-        disc.OutlineWidth = 8f;
+        ScreenKit.Medallion(medallion, outline: 8f);
         medallion.Transform.SetSiblingIndex(0);
         Place(t, RewardedVideoOffers.CardItemName, new Vector2(0f, 0.5f), new Vector2(46f, 0f), new Vector2(180f, 180f));
 

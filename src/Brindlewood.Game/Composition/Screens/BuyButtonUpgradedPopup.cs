@@ -19,12 +19,7 @@ internal static class BuyButtonUpgradedPopup
 
         // Drawn before the card, so it sits above it rather than on it.
         var medallion = ScreenKit.Node(root.Transform, "Tool").Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -390f), new Vector2(360f, 360f));
-        var image = medallion.GameObject.AddComponent<UiImage>();
-        image.Color = new Color(1f, 0.96f, 0.78f);
-        image.GradientBottom = new Color(1f, 0.82f, 0.4f);
-        image.CornerRadius = 180f;
-        image.OutlineColor = Color.White;
-        image.OutlineWidth = 12f;
+        ScreenKit.Medallion(medallion, outline: 12f);
         Star(medallion.Transform, new Vector2(-40f, -20f), 110f);
         Star(medallion.Transform, new Vector2(330f, 40f), 80f);
         Star(medallion.Transform, new Vector2(290f, 290f), 70f);

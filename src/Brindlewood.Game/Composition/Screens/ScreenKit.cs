@@ -25,6 +25,18 @@ internal static class ScreenKit
         return image;
     }
 
+    /// <summary>The golden round disc that a featured tool or offer stands on: as wide as <paramref name="rect"/>, white-rimmed.</summary>
+    public static UiImage Medallion(UiRect rect, float outline)
+    {
+        var disc = rect.GameObject.AddComponent<UiImage>();
+        disc.Color = new Color(1f, 0.96f, 0.78f);
+        disc.GradientBottom = new Color(1f, 0.82f, 0.4f);
+        disc.CornerRadius = rect.SizeDelta.X / 2f;
+        disc.OutlineColor = Color.White;
+        disc.OutlineWidth = outline;
+        return disc;
+    }
+
     public static UiImage Picture(UiRect rect, Sprite? sprite)
     {
         var image = rect.GameObject.AddComponent<UiImage>();

@@ -50,12 +50,7 @@ public static class StartUpScreen
         {
             var tool = tools[Math.Min(tools.Count - 1, i * (tools.Count - 1) / 2)];
             var slot = ScreenKit.Node(t, "Tool").Place(new Vector2(0.5f, 0f), new Vector2((i - 1) * 260f, 930f + (i == 1 ? -30f : 0f)), new Vector2(230f, 230f), new Vector2(0.5f, 0f));
-            var disc = slot.GameObject.AddComponent<UiImage>();
-            disc.Color = new Color(1f, 0.96f, 0.78f);
-            disc.GradientBottom = new Color(1f, 0.82f, 0.4f);
-            disc.CornerRadius = 115f;
-            disc.OutlineColor = Color.White;
-            disc.OutlineWidth = 10f;
+            ScreenKit.Medallion(slot, outline: 10f);
             ScreenKit.Picture(ScreenKit.Node(slot.Transform, "Icon").Stretch(22f, 22f, 22f, 22f), tool.Icon);
         }
 

@@ -34,12 +34,7 @@ internal static class TierUnlockedPopup
         ScreenKit.Label(ScreenKit.Node(ribbon.Transform, "Text").Stretch(left: 30f, right: 30f), RewardedVideoOffers.TierUnlockedText, 116f, Color.White, InterfacePalette.GoldInk);
 
         var medallion = ScreenKit.Node(t, "Medallion").Place(new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(340f, 340f), new Vector2(0.5f, 0f));
-        var disc = medallion.GameObject.AddComponent<UiImage>();
-        disc.Color = new Color(1f, 0.96f, 0.78f);
-        disc.GradientBottom = new Color(1f, 0.82f, 0.4f);
-        disc.CornerRadius = 170f;
-        disc.OutlineColor = Color.White;
-        disc.OutlineWidth = 12f;
+        ScreenKit.Medallion(medallion, outline: 12f);
         Star(t, new Vector2(-230f, 150f), 100f);
         Star(t, new Vector2(150f, 120f), 80f);
         Star(t, new Vector2(170f, 370f), 70f);
